@@ -1,0 +1,26 @@
+namespace Tiletrail.Platform;
+
+/// <summary>
+/// What a backend supplies to the frame loop: the frame's input, drawing of the current scene
+/// (3D pass, then the UI canvas, then any overlay), audio output and the wall clock.
+/// </summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>Fills this frame's input: pointer, back key, pointer position in canvas units.</summary>
+    void PollInput(InputState input);
+
+    /// <summary>Draws the engine's current scene.</summary>
+    void Draw(Engine engine);
+
+    /// <summary>Where audio channels play.</summary>
+    IAudioOutput Audio { get; }
+
+    /// <summary>Wall-clock local time.</summary>
+    IClock Clock { get; }
+
+    /// <summary>Size of the drawable area in pixels.</summary>
+    (int Width, int Height) ScreenSize { get; }
+
+    /// <summary>The player closed the window.</summary>
+    bool QuitRequested { get; }
+}

@@ -1,0 +1,154 @@
+namespace Tiletrail.Platform;
+
+/// <summary>
+/// An object of a scene: a name, a tag, an active flag, a <see cref="Transform"/> and components.
+/// Its children are the objects whose transforms are parented to its transform, in order.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new(4);
+    private bool activeSelfFlag = true;
+
+    /// <summary>Creates an empty, active object in the current scene of the running engine.</summary>
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        transform = new Transform();
+        transform.Attach(this);
+        components.Add(transform);
+        Engine.Current.Register(this);
+    }
+
+    public string name { get; set; }
+
+    public string tag { get; set; } = "Untagged";
+
+    public Transform transform { get; }
+
+    /// <summary>Creation order within the engine; earlier objects update first.</summary>
+    internal int Serial { get; set; }
+
+    /// <summary>Kept when another scene is loaded.</summary>
+    public bool SurvivesSceneLoad { get; internal set; }
+
+    /// <summary>Destroy was called; the object goes away at the end of the frame (or after its delay).</summary>
+    public bool IsDestroyRequested { get; internal set; }
+
+    /// <summary>The object has been removed from the scene.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True while the object has not been removed from the scene.</summary>
+    public bool IsAlive => !IsDestroyed;
+
+    /// <summary>True when <paramref name="target"/> names an object that has not been removed.</summary>
+    public static bool IsLive(GameObject? target) => target is not null && !target.IsDestroyed;
+
+    public bool activeSelf => activeSelfFlag;
+
+    /// <summary>Active itself and through every ancestor.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t is not null; t = t.parent)
+            {
+                if (!t.gameObject.activeSelfFlag)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfFlag == value || IsDestroyed)
+        {
+            return;
+        }
+        var wasActive = activeInHierarchy;
+        activeSelfFlag = value;
+        var isActive = activeInHierarchy;
+        if (wasActive != isActive)
+        {
+            Engine.Current.ActiveChanged(this, isActive);
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AddComponent(component);
+        return component;
+    }
+
+    /// <summary>Attaches an already made component (for components that need constructor arguments).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        component.Attach(this);
+        components.Add(component);
+        Engine.Current.ComponentAdded(this, component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T match)
+            {
+                into.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this name, in creation order; objects awaiting destruction still count.</summary>
+    public static GameObject? Find(string name) => Engine.Current.FindActive(name);
+
+    /// <summary>Destroys the object and its children at the end of this frame, or after <paramref name="delay"/> scaled seconds.</summary>
+    public static void Destroy(GameObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+        Engine.Current.RequestDestroy(target, delay);
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Tiletrail.Platform;
+
+/// <summary>This frame's input, as the game reads it.</summary>
+public static class Input
+{
+    private static InputState State => Engine.Current.InputState;
+
+    /// <summary>The primary pointer button (first touch) went down in this frame.</summary>
+    public static bool PointerWentDown => State.PointerDown;
+
+    public static bool PointerHeld => State.PointerHeld;
+
+    /// <summary>The back key went down in this frame.</summary>
+    public static bool BackWentDown => State.BackDown;
+
+    public static Vector2? PointerPosition => State.PointerPosition;
+
+    /// <summary>The pointer is over a widget that takes pointer input.</summary>
+    public static bool IsPointerOverWidget => State.PointerOverWidget;
+
+    /// <summary>A widget is being pressed or a slider dragged.</summary>
+    public static bool WidgetHoldsSelection => State.SelectionHeld;
+}

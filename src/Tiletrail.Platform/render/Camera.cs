@@ -1,0 +1,42 @@
+namespace Tiletrail.Platform;
+
+/// <summary>A perspective view from its object's placement, looking along the object's +z axis with +y up.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView { get; set; } = 60f;
+
+    public float nearClipPlane { get; set; } = 0.1f;
+
+    public float farClipPlane { get; set; } = 200f;
+
+    public Color backgroundColor { get; set; } = Color.FromHex(0x7EC8E3);
+
+    /// <summary>Colour that distant geometry fades toward.</summary>
+    public Color fogColor { get; set; } = Color.FromHex(0x7EC8E3);
+
+    /// <summary>Fog density per world unit (exponential-squared); 0 disables fog.</summary>
+    public float fogDensity { get; set; } = 0.02f;
+
+    public bool enabled { get; set; } = true;
+
+    /// <summary>The first enabled camera on an active object, or null.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            foreach (var c in Engine.Current.Cameras)
+            {
+                if (c.enabled && c.gameObject.activeInHierarchy && !c.gameObject.IsDestroyed)
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    internal override void OnAttached() => Engine.Current.Cameras.Add(this);
+
+    internal override void OnDetached() => Engine.Current.Cameras.Remove(this);
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace Tiletrail.Platform;
+
+/// <summary>
+/// Lays out every canvas, finds the widget under the pointer, presses buttons and drags sliders.
+/// A button is clicked when the pointer goes up over the button it went down on.
+/// </summary>
+internal sealed class UiEventSystem
+{
+    private static readonly Comparison<Canvas> ByOrder = (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
+    private readonly List<Canvas> sorted = new();
+    private Button? pressedButton;
+    private Slider? draggedSlider;
+    private RectTransform? draggedRect;
+
+    /// <summary>Canvases by drawing order, as of the last layout.</summary>
+    public IReadOnlyList<Canvas> SortedCanvases => sorted;
+
+    public void Process(Engine engine, InputState input, int screenWidth, int screenHeight)
+    {
+        LayoutAll(engine, screenWidth, screenHeight);
+        var hit = input.PointerPosition is { } p ? HitTest(p) : null;
+        input.PointerOverWidget = hit is not null;
+
+        if (input.PointerDown && hit is not null)
+        {
+            pressedButton = FindUp<Button>(hit);
+            if (pressedButton is not null && !pressedButton.interactable)
+            {
+                pressedButton = null;
+            }
+            if (pressedButton is not null)
+            {
+                pressedButton.IsPressed = true;
+            }
+            else if (FindUp<Slider>(hit) is { interactable: true } slider)
+            {
+                draggedSlider = slider;
+                draggedRect = slider.gameObject.GetComponent<RectTransform>();
+                slider.IsDragged = true;
+            }
+        }
+
+        if (draggedSlider is not null && draggedRect is not null && input.PointerPosition is { } at)
+        {
+            if (draggedSlider.gameObject.IsDestroyed || !draggedSlider.gameObject.activeInHierarchy)
+            {
+                ReleaseSlider();
+            }
+            else
+            {
+                draggedSlider.DragTo(at.X, draggedRect.Rect);
+            }
+        }
+
+        if (input.PointerUp || !input.PointerHeld)
+        {
+            if (pressedButton is not null)
+            {
+                var button = pressedButton;
+                button.IsPressed = false;
+                pressedButton = null;
+                if (input.PointerUp && hit is not null && FindUp<Button>(hit) == button)
+                {
+                    button.Press();
+                }
+            }
+            ReleaseSlider();
+        }
+
+        input.SelectionHeld = pressedButton is not null || draggedSlider is not null;
+    }
+
+    /// <summary>Forgets a press in progress (focus lost, scene changed).</summary>
+    public void Cancel()
+    {
+        if (pressedButton is not null)
+        {
+            pressedButton.IsPressed = false;
+        }
+        pressedButton = null;
+        ReleaseSlider();
+    }
+
+    /// <summary>The topmost widget under <paramref name="point"/> that takes pointer input.</summary>
+    public RectTransform? HitTest(Vector2 point)
+    {
+        for (var i = sorted.Count - 1; i >= 0; i--)
+        {
+            var c = sorted[i];
+            if (c.gameObject.IsDestroyed || !c.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            var found = HitTest(c.gameObject.transform, point);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static RectTransform? HitTest(Transform node, Vector2 point)
+    {
+        // Later siblings draw over earlier ones, so they are asked first.
+        for (var i = node.childCount - 1; i >= 0; i--)
+        {
+            var child = node.GetChild(i);
+            if (!child.gameObject.activeSelf)
+            {
+                continue;
+            }
+            var found = HitTest(child, point);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        var rect = node.gameObject.GetComponent<RectTransform>();
+        if (rect is null || !rect.Rect.Contains(point))
+        {
+            return null;
+        }
+        var go = node.gameObject;
+        if (go.GetComponent<Button>() is not null || go.GetComponent<Slider>() is not null
+            || go.GetComponent<Image>() is { raycastTarget: true } || go.GetComponent<Text>() is { raycastTarget: true })
+        {
+            return rect;
+        }
+        return null;
+    }
+
+    private void LayoutAll(Engine engine, int screenWidth, int screenHeight)
+    {
+        sorted.Clear();
+        foreach (var c in engine.Canvases)
+        {
+            sorted.Add(c);
+        }
+        sorted.Sort(ByOrder);
+        foreach (var c in sorted)
+        {
+            c.Fit(screenWidth, screenHeight);
+            var rect = c.gameObject.GetComponent<RectTransform>()!;
+            rect.Rect = new UiRect(0f, 0f, c.Size.X, c.Size.Y);
+            rect.LayoutScale = 1f;
+            for (var i = 0; i < c.transform.childCount; i++)
+            {
+                var child = c.transform.GetChild(i).gameObject;
+                if (child.activeSelf)
+                {
+                    child.GetComponent<RectTransform>()?.Layout(rect.Rect, 1f);
+                }
+            }
+        }
+    }
+
+    private static T? FindUp<T>(RectTransform from) where T : Component
+    {
+        for (var t = from.transform; t is not null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    private void ReleaseSlider()
+    {
+        if (draggedSlider is not null)
+        {
+            draggedSlider.IsDragged = false;
+        }
+        draggedSlider = null;
+        draggedRect = null;
+    }
+}
