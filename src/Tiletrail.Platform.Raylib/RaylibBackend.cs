@@ -1,0 +1,230 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tiletrail.Platform.Raylib;
+
+/// <summary>
+/// The windowed backend: a resizable window (F11 for full screen), the lit 3D pass, the UI canvases,
+/// mouse, touch and keys as the engine's pointer and back key, and the sound device.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    private readonly WindowOptions options;
+    private readonly RaylibAudioOutput audio;
+    private readonly DrawList drawList = new();
+    private readonly SceneDrawer scene;
+    private readonly UiDrawer ui;
+    private bool keyTapHeld;
+    private bool wasFocused;
+    private float canvasScale = 0.5f;
+    private int appliedFrameCap = int.MinValue;
+    private bool disposed;
+
+    private RaylibBackend(WindowOptions options)
+    {
+        this.options = options;
+        scene = new SceneDrawer(options.Instancing);
+        ui = new UiDrawer();
+        audio = options.Sound ? RaylibAudioOutput.Open() : RaylibAudioOutput.Silent();
+        wasFocused = IsWindowFocused();
+    }
+
+    /// <summary>
+    /// Opens the window. Call only after <see cref="DisplayProbe.CanOpenDisplay"/> said yes: without a display
+    /// the window library ends the process.
+    /// </summary>
+    public static RaylibBackend Open(WindowOptions options)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        SetConfigFlags(flags);
+        var width = options.Width ?? WindowOptions.DefaultWidth;
+        var height = options.Height ?? WindowOptions.DefaultHeight;
+        InitWindow(width, height, options.Title);
+        if (!IsWindowReady())
+        {
+            throw new WindowUnavailableException("the window could not be created (no OpenGL 3.3 on this display?)");
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(160, 240);
+        if (options.Width is null && options.Height is null)
+        {
+            FitToMonitor(width, height);
+        }
+        if (options.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+        return new RaylibBackend(options);
+    }
+
+    public IAudioOutput Audio => audio;
+
+    public IClock Clock { get; } = SystemClock.Instance;
+
+    public (int Width, int Height) ScreenSize => (Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+
+    public bool QuitRequested => WindowShouldClose();
+
+    /// <summary>Counts of the last drawn frame.</summary>
+    public FrameCounts LastFrame { get; private set; }
+
+    public void PollInput(InputState input)
+    {
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        var focused = IsWindowFocused();
+        var lostFocus = wasFocused && !focused;
+        wasFocused = focused;
+
+        var touching = GetTouchPointCount() > 0;
+        var pixel = touching ? GetTouchPosition(0) : GetMousePosition();
+        input.PointerPosition = pixel / canvasScale;
+        var held = IsMouseButtonDown(MouseButton.Left) || touching;
+        input.PointerDown = IsMouseButtonPressed(MouseButton.Left);
+        input.PointerUp = IsMouseButtonReleased(MouseButton.Left);
+        input.PointerHeld = held;
+        if (lostFocus)
+        {
+            // The game pauses on this; nothing stays held while the window is away.
+            input.FocusLost = true;
+            input.PointerDown = false;
+            input.PointerHeld = false;
+            keyTapHeld = false;
+            held = false;
+        }
+
+        // Space and Enter tap too, pointing at no widget: down this frame, up the next.
+        if (keyTapHeld)
+        {
+            keyTapHeld = false;
+            if (!held)
+            {
+                input.PointerUp = true;
+                input.PointerHeld = false;
+            }
+        }
+        if (!held && (IsKeyPressed(KeyboardKey.Space) || IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))
+        {
+            input.PointerDown = true;
+            input.PointerHeld = true;
+            input.PointerPosition = null;
+            keyTapHeld = true;
+        }
+
+        input.BackDown = IsKeyPressed(KeyboardKey.Escape);
+    }
+
+    public void Draw(Engine engine) => DrawFrame(engine, null);
+
+    /// <summary>Draws the engine's current state once more and writes it as a PNG. False (logged) when it cannot be written.</summary>
+    public bool Capture(Engine engine, string path) => DrawFrame(engine, path);
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        audio.Dispose();
+        scene.Dispose();
+        ui.Dispose();
+        CloseWindow();
+    }
+
+    private bool DrawFrame(Engine engine, string? screenshot)
+    {
+        ApplyFrameCap();
+        var (w, h) = ScreenSize;
+        drawList.Build(engine, w / (float)h);
+        var view = drawList.View;
+        BeginDrawing();
+        var sky = Sky(view);
+        ClearBackground(ColorBytes.Of(sky.Top));
+        DrawRectangleGradientV(0, 0, w, h, ColorBytes.Of(sky.Top), ColorBytes.Of(sky.Bottom));
+        scene.Draw(engine, drawList);
+        ui.Draw(engine, w, h);
+        if (engine.CanvasesInOrder.Count > 0)
+        {
+            canvasScale = MathF.Max(engine.CanvasesInOrder[0].ScaleFactor, 1e-3f);
+        }
+        var written = screenshot is null || WriteScreenshot(screenshot);
+        EndDrawing();
+        LastFrame = new FrameCounts(1 + scene.DrawCalls + ui.DrawCalls, scene.DrawCalls, ui.DrawCalls,
+            drawList.VisibleCount, drawList.CulledCount, drawList.Particles.Count);
+        return written;
+    }
+
+    /// <summary>The sky behind the scene: the camera's background at the top, easing into its fog colour toward the horizon.</summary>
+    public static (Color Top, Color Bottom) Sky(View? view)
+    {
+        var background = view?.Background ?? new Camera().backgroundColor;
+        var fog = view?.FogColor ?? background;
+        var bottom = fog == background ? Color.Lerp(background, Color.white, 0.45f) : fog;
+        return (background with { a = 1f }, bottom with { a = 1f });
+    }
+
+    private void ApplyFrameCap()
+    {
+        var cap = options.Vsync ? Math.Max(Time.targetFrameRate, 0) : 0;
+        if (cap != appliedFrameCap)
+        {
+            appliedFrameCap = cap;
+            SetTargetFPS(cap);
+        }
+    }
+
+    private static bool WriteScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // The image writer picks its format from the name, so write a .png and move it into place.
+            var temp = Path.Combine(Path.GetDirectoryName(full)!, $".tiletrail-shot-{Environment.ProcessId}.png");
+            var image = LoadImageFromScreen();
+            var ok = ExportImage(image, temp);
+            UnloadImage(image);
+            if (!ok)
+            {
+                Log.Error($"screenshot {path} could not be written");
+                return false;
+            }
+            File.Move(temp, full, true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot {path} could not be written ({e.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>A screen smaller than the default window gets a window that fits, still portrait.</summary>
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = GetCurrentMonitor();
+        var mh = GetMonitorHeight(monitor);
+        var mw = GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0)
+        {
+            return;
+        }
+        var s = MathF.Min(1f, MathF.Min(mh * 0.9f / height, mw * 0.9f / width));
+        if (s < 1f)
+        {
+            SetWindowSize(Math.Max(160, (int)(width * s)), Math.Max(240, (int)(height * s)));
+        }
+    }
+}
+
+/// <summary>What one drawn frame cost: draw calls (sky, 3D, UI batches) and how many objects were drawn or culled.</summary>
+public readonly record struct FrameCounts(int DrawCalls, int SceneCalls, int UiCalls, int Visible, int Culled, int Particles);

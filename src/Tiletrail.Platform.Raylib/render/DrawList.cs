@@ -1,0 +1,280 @@
+using System.Numerics;
+
+namespace Tiletrail.Platform.Raylib;
+
+/// <summary>What the camera sees this frame, from where, and under which sky and light.</summary>
+public readonly record struct View(
+    Vector3 Eye,
+    Vector3 Forward,
+    Vector3 Up,
+    float FieldOfView,
+    float Near,
+    float Far,
+    Color Background,
+    Color FogColor,
+    float FogDensity);
+
+/// <summary>One opaque mesh with every visible placement of it: drawn in one instanced call.</summary>
+public sealed class MeshBatch
+{
+    internal MeshBatch(Mesh mesh, bool lit)
+    {
+        Mesh = mesh;
+        Lit = lit;
+    }
+
+    public Mesh Mesh { get; }
+
+    public bool Lit { get; }
+
+    /// <summary>World matrices (row-vector convention), one per visible object.</summary>
+    public List<Matrix4x4> Worlds { get; } = new();
+
+    /// <summary>Tint of each placement: the renderer's colour.</summary>
+    public List<Color> Colors { get; } = new();
+
+    internal long LastUsedFrame { get; set; }
+}
+
+/// <summary>A see-through object, drawn after the opaque ones from far to near.</summary>
+public readonly record struct BlendedItem(Mesh Mesh, Matrix4x4 World, Color Color, bool Lit, float DistanceSquared);
+
+/// <summary>One visible particle: world position, size and colour.</summary>
+public readonly record struct ParticleDot(Vector3 Position, float Size, Color Color);
+
+/// <summary>
+/// Gathers the scene's visible meshes into batches by mesh, culls what lies outside the view,
+/// places physics bodies between their last two steps, and collects particles. Plain managed code,
+/// so it can be measured and tested without a window.
+/// </summary>
+public sealed class DrawList
+{
+    // A body that jumped further than this in one step was put there, not moved: draw it where it is.
+    private const float TeleportDistance = 2f;
+    private const int BatchKeptFrames = 600;
+
+    private readonly Dictionary<(Mesh, bool), MeshBatch> batchByMesh = new();
+    private readonly List<MeshBatch> opaque = new();
+    private readonly List<BlendedItem> blended = new();
+    private readonly List<ParticleDot> particles = new();
+    private readonly List<(Mesh, bool)> stale = new();
+    private long frame;
+
+    /// <summary>Batches with at least one visible placement this frame.</summary>
+    public IReadOnlyList<MeshBatch> Opaque => opaque;
+
+    /// <summary>See-through objects, farthest first.</summary>
+    public IReadOnlyList<BlendedItem> Blended => blended;
+
+    public IReadOnlyList<ParticleDot> Particles => particles;
+
+    /// <summary>The camera's view this frame, or null when the scene has no enabled camera.</summary>
+    public View? View { get; private set; }
+
+    /// <summary>Placements drawn this frame.</summary>
+    public int VisibleCount { get; private set; }
+
+    /// <summary>Placements thrown away because the camera cannot see them.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>Collects the current scene of <paramref name="engine"/> for a screen of <paramref name="aspect"/> (width / height).</summary>
+    public void Build(Engine engine, float aspect)
+    {
+        frame++;
+        foreach (var b in opaque)
+        {
+            b.Worlds.Clear();
+            b.Colors.Clear();
+        }
+        opaque.Clear();
+        blended.Clear();
+        particles.Clear();
+        VisibleCount = 0;
+        CulledCount = 0;
+        var fraction = engine.FixedStepFraction;
+
+        var camera = Camera.main;
+        if (camera is null)
+        {
+            View = null;
+            DropStaleBatches();
+            return;
+        }
+        var view = ViewOf(camera, fraction);
+        View = view;
+        var frustum = Frustum.ForCamera(view.Eye, view.Forward, view.Up, view.FieldOfView, aspect, view.Near, view.Far);
+
+        var renderers = engine.AllRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.mesh;
+            if (mesh is null || !r.enabled || mesh.Indices.Length == 0)
+            {
+                continue;
+            }
+            var go = r.gameObject;
+            if (go.IsDestroyed || !go.activeInHierarchy)
+            {
+                continue;
+            }
+            var world = PlacementOf(r.transform, fraction);
+            var (center, extents) = WorldBox.Of(mesh.bounds, world);
+            if (!frustum.MayContain(center, extents))
+            {
+                CulledCount++;
+                continue;
+            }
+            VisibleCount++;
+            var color = r.color;
+            if (color.a < 0.995f)
+            {
+                if (color.a > 0.004f)
+                {
+                    blended.Add(new BlendedItem(mesh, world, color, r.lit, Vector3.DistanceSquared(center, view.Eye)));
+                }
+                continue;
+            }
+            var key = (mesh, r.lit);
+            if (!batchByMesh.TryGetValue(key, out var batch))
+            {
+                batch = new MeshBatch(mesh, r.lit);
+                batchByMesh.Add(key, batch);
+            }
+            if (batch.Worlds.Count == 0)
+            {
+                opaque.Add(batch);
+            }
+            batch.LastUsedFrame = frame;
+            batch.Worlds.Add(world);
+            batch.Colors.Add(color);
+        }
+        blended.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        CollectParticles(engine);
+        DropStaleBatches();
+    }
+
+    /// <summary>
+    /// Where <paramref name="t"/> is drawn: objects carried by a physics body are placed between the body's
+    /// last two steps by <paramref name="fraction"/>, so motion at the fixed step looks smooth at any frame rate.
+    /// </summary>
+    public static Matrix4x4 PlacementOf(Transform t, float fraction)
+    {
+        var relative = Matrix4x4.Identity;
+        for (var node = t; node is not null; node = node.parent)
+        {
+            var body = node.gameObject.GetComponent<Rigidbody>();
+            if (body is not null)
+            {
+                return relative * BodyMatrix(body, fraction);
+            }
+            relative *= LocalMatrix(node);
+        }
+        return relative;
+    }
+
+    /// <summary>The body's placement between its previous and current step.</summary>
+    public static Matrix4x4 BodyMatrix(Rigidbody body, float fraction)
+    {
+        var t = body.transform;
+        var (position, rotation) = Interpolated(body, fraction);
+        return Matrix4x4.CreateScale(t.lossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+    }
+
+    private static (Vector3 Position, Quaternion Rotation) Interpolated(Rigidbody body, float fraction)
+    {
+        var t = body.transform;
+        var current = t.position;
+        var previous = body.PreviousPosition;
+        if (Vector3.DistanceSquared(current, previous) > TeleportDistance * TeleportDistance)
+        {
+            return (current, t.rotation);
+        }
+        var rotation = Quaternion.Normalize(Quaternion.Slerp(body.PreviousRotation, t.rotation, fraction));
+        return (Vector3.Lerp(previous, current, fraction), rotation);
+    }
+
+    private static Matrix4x4 LocalMatrix(Transform t) =>
+        Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+
+    private static View ViewOf(Camera camera, float fraction)
+    {
+        var t = camera.transform;
+        var eye = t.position + FollowCorrection(t.root, fraction);
+        var near = MathF.Max(camera.nearClipPlane, 0.001f);
+        var far = MathF.Max(camera.farClipPlane, near + 0.01f);
+        return new View(eye, Vector3.Normalize(t.forward), Vector3.Normalize(t.up), camera.fieldOfView, near, far,
+            camera.backgroundColor, camera.fogColor, MathF.Max(camera.fogDensity, 0f));
+    }
+
+    /// <summary>
+    /// A camera rig that copies a body's position every frame follows the body's current step, while the
+    /// body itself is drawn between steps; moving the eye by the same amount keeps the two together on screen.
+    /// </summary>
+    private static Vector3 FollowCorrection(Transform rig, float fraction)
+    {
+        var at = rig.position;
+        var objects = Engine.Current.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || o.transform.parent is not null || o.GetComponent<Rigidbody>() is not { } body)
+            {
+                continue;
+            }
+            var current = o.transform.position;
+            if (Vector3.DistanceSquared(current, at) < 1e-8f)
+            {
+                return Interpolated(body, fraction).Position - current;
+            }
+        }
+        return Vector3.Zero;
+    }
+
+    private void CollectParticles(Engine engine)
+    {
+        var systems = engine.AllParticles;
+        for (var s = 0; s < systems.Count; s++)
+        {
+            var ps = systems[s];
+            if (!ps.isPlaying || ps.gameObject.IsDestroyed || !ps.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            var origin = ps.transform.position;
+            for (var i = 0; i < ps.count; i++)
+            {
+                if (ps.Particle(i) is not { } p)
+                {
+                    continue;
+                }
+                var color = Color.Lerp(ps.color, ps.endColor, p.Life);
+                if (color.a <= 0.004f)
+                {
+                    continue;
+                }
+                particles.Add(new ParticleDot(origin + p.Offset, ps.size, color));
+            }
+        }
+    }
+
+    private void DropStaleBatches()
+    {
+        if (frame % 120 != 0)
+        {
+            return;
+        }
+        stale.Clear();
+        foreach (var (key, batch) in batchByMesh)
+        {
+            if (frame - batch.LastUsedFrame > BatchKeptFrames)
+            {
+                stale.Add(key);
+            }
+        }
+        foreach (var key in stale)
+        {
+            batchByMesh.Remove(key);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
+
+namespace Tiletrail.Platform.Raylib;
+
+/// <summary>Each sprite uploaded as a texture the first time it is drawn; textures not drawn for a while are released.</summary>
+internal sealed unsafe class SpriteTextures : IDisposable
+{
+    private const long KeptFrames = 900;
+
+    private readonly Dictionary<Sprite, (Texture2D Texture, long LastUsed)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> stale = new();
+
+    public int Count => textures.Count;
+
+    public Texture2D Get(Sprite sprite, long frame)
+    {
+        if (textures.TryGetValue(sprite, out var entry))
+        {
+            textures[sprite] = (entry.Texture, frame);
+            return entry.Texture;
+        }
+        Texture2D texture;
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var image = new RImage
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = LoadTextureFromImage(image);
+        }
+        // Icons are drawn far smaller than their pixels at small window sizes: mipmaps keep them smooth.
+        GenTextureMipmaps(&texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        textures[sprite] = (texture, frame);
+        return texture;
+    }
+
+    public void ReleaseUnused(long frame)
+    {
+        stale.Clear();
+        foreach (var (sprite, entry) in textures)
+        {
+            if (frame - entry.LastUsed > KeptFrames)
+            {
+                stale.Add(sprite);
+            }
+        }
+        foreach (var sprite in stale)
+        {
+            UnloadTexture(textures[sprite].Texture);
+            textures.Remove(sprite);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in textures.Values)
+        {
+            UnloadTexture(entry.Texture);
+        }
+        textures.Clear();
+    }
+}

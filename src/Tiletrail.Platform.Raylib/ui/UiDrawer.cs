@@ -1,0 +1,286 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Tiletrail.Platform.Raylib;
+
+/// <summary>
+/// Draws every canvas, back to front, each widget in hierarchy order (a parent before its children, later
+/// siblings over earlier ones), in canvas units scaled to the window.
+/// </summary>
+internal sealed unsafe class UiDrawer : IDisposable
+{
+    private const float PressedScale = 0.95f;
+    private const float PressedBrightness = 0.8f;
+
+    private readonly FontSet fonts = new();
+    private readonly SpriteTextures sprites = new();
+    private readonly List<float> widths = new();
+    private uint lastTexture;
+    private long frame;
+
+    /// <summary>Batches of the last frame's UI pass: a new one starts whenever the texture changes.</summary>
+    public int DrawCalls { get; private set; }
+
+    public bool HasFont => fonts.HasFont;
+
+    public void Draw(Engine engine, int screenWidth, int screenHeight)
+    {
+        frame++;
+        DrawCalls = 0;
+        foreach (var canvas in engine.CanvasesInOrder)
+        {
+            var go = canvas.gameObject;
+            if (go.IsDestroyed || !go.activeInHierarchy)
+            {
+                continue;
+            }
+            Relayout(canvas, screenWidth, screenHeight);
+            BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, canvas.ScaleFactor));
+            lastTexture = 0;
+            DrawNode(go.transform, canvas.ScaleFactor, Look.Plain);
+            EndMode2D();
+        }
+        if (frame % 300 == 0)
+        {
+            sprites.ReleaseUnused(frame);
+        }
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        sprites.Dispose();
+    }
+
+    /// <summary>
+    /// Lays the canvas out again as the frame ends, so a widget shown or moved during this frame's updates
+    /// is drawn where it now belongs rather than where the frame's input found it.
+    /// </summary>
+    private static void Relayout(Canvas canvas, int screenWidth, int screenHeight)
+    {
+        canvas.Fit(screenWidth, screenHeight);
+        var root = canvas.gameObject.GetComponent<RectTransform>();
+        if (root is null)
+        {
+            return;
+        }
+        root.Rect = new UiRect(0f, 0f, canvas.Size.X, canvas.Size.Y);
+        root.LayoutScale = 1f;
+        var t = canvas.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.activeSelf)
+            {
+                child.GetComponent<RectTransform>()?.Layout(root.Rect, 1f);
+            }
+        }
+    }
+
+    private void DrawNode(Transform t, float scale, Look look)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.IsDestroyed)
+        {
+            return;
+        }
+        var rt = go.GetComponent<RectTransform>();
+        if (rt is null)
+        {
+            return;
+        }
+        var rect = rt.Rect;
+        var pushed = false;
+        if (go.GetComponent<Button>() is { } button)
+        {
+            switch (button.Look)
+            {
+                case ButtonLook.Pressed:
+                    look = look with { Brightness = look.Brightness * PressedBrightness };
+                    Flush();
+                    Rlgl.PushMatrix();
+                    var c = rect.center;
+                    Rlgl.Translatef(c.X, c.Y, 0f);
+                    Rlgl.Scalef(PressedScale, PressedScale, 1f);
+                    Rlgl.Translatef(-c.X, -c.Y, 0f);
+                    pushed = true;
+                    break;
+                case ButtonLook.Refused:
+                    look = look with { Grey = true };
+                    break;
+            }
+        }
+        if (go.GetComponent<Image>() is { } image)
+        {
+            DrawImage(image, rect, look);
+        }
+        if (go.GetComponent<Slider>() is { } slider)
+        {
+            DrawSlider(slider, rect, look);
+        }
+        if (go.GetComponent<Text>() is { } text && text.text.Length > 0)
+        {
+            DrawText(text, rect, rt.LayoutScale, scale, look);
+        }
+        for (var i = 0; i < t.childCount; i++)
+        {
+            DrawNode(t.GetChild(i), scale, look);
+        }
+        if (pushed)
+        {
+            Flush();
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private void DrawImage(Image image, UiRect rect, Look look)
+    {
+        var tint = look.Apply(image.color);
+        if (tint.A == 0 || rect.width <= 0f || rect.height <= 0f)
+        {
+            return;
+        }
+        if (image.sprite is not { } sprite)
+        {
+            UseShapes();
+            DrawRectangleRec(Rect(rect), tint);
+            return;
+        }
+        var texture = sprites.Get(sprite, frame);
+        Use(texture.Id);
+        var source = new Rectangle(0f, 0f, sprite.Width, sprite.Height);
+        var b = sprite.Border;
+        if (b != Vector4.Zero)
+        {
+            var info = new NPatchInfo
+            {
+                Source = source,
+                Left = (int)b.X,
+                Top = (int)b.Y,
+                Right = (int)b.Z,
+                Bottom = (int)b.W,
+                Layout = NPatchLayout.NinePatch,
+            };
+            DrawTextureNPatch(texture, info, Rect(rect), Vector2.Zero, 0f, tint);
+            return;
+        }
+        var dest = image.preserveAspect ? Fit(rect, sprite.Width, sprite.Height) : rect;
+        DrawTexturePro(texture, source, Rect(dest), Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawSlider(Slider slider, UiRect rect, Look look)
+    {
+        if (rect.width <= 0f || rect.height <= 0f)
+        {
+            return;
+        }
+        UseShapes();
+        DrawRectangleRounded(Rect(rect), 1f, 12, look.Apply(slider.backgroundColor));
+        var fill = rect.width * slider.normalizedValue;
+        if (fill > 0.5f)
+        {
+            var inset = rect.height * 0.15f;
+            var fillRect = new UiRect(rect.x + inset, rect.y + inset, MathF.Max(fill - 2f * inset, 0f), rect.height - 2f * inset);
+            if (fillRect.width > 0f)
+            {
+                DrawRectangleRounded(Rect(fillRect), 1f, 12, look.Apply(slider.fillColor));
+            }
+        }
+        if (slider.showHandle)
+        {
+            var radius = rect.height * 0.85f;
+            var x = Math.Clamp(rect.x + fill, rect.x + radius * 0.5f, rect.x + rect.width - radius * 0.5f);
+            DrawCircleV(new Vector2(x, rect.y + rect.height * 0.5f), radius, look.Apply(slider.handleColor));
+        }
+    }
+
+    private void DrawText(Text text, UiRect rect, float layoutScale, float canvasScale, Look look)
+    {
+        var size = text.fontSize * layoutScale;
+        if (size <= 0.5f)
+        {
+            return;
+        }
+        var color = look.Apply(text.color);
+        if (color.A == 0)
+        {
+            return;
+        }
+        var font = fonts.Get(text.bold, size * canvasScale);
+        var spacing = fonts.HasFont ? 0f : size / 10f;
+        var lines = TextLayout.Lines(text.text, rect.width, s => MeasureTextEx(font, s, size, spacing).X);
+        widths.Clear();
+        foreach (var line in lines)
+        {
+            widths.Add(MeasureTextEx(font, line, size, spacing).X);
+        }
+        var corners = TextLayout.Place(rect, text.alignment, widths, size);
+        Use(font.Texture.Id);
+        if (text.outline)
+        {
+            var d = MathF.Max(size * 0.06f, 1.2f / canvasScale);
+            var shade = new RColor((byte)20, (byte)24, (byte)38, (byte)(color.A * 0.6f));
+            for (var i = 0; i < lines.Count; i++)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var angle = k * MathF.PI / 4f;
+                    var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * d;
+                    DrawTextEx(font, lines[i], corners[i] + offset, size, spacing, shade);
+                }
+            }
+        }
+        for (var i = 0; i < lines.Count; i++)
+        {
+            DrawTextEx(font, lines[i], corners[i], size, spacing, color);
+        }
+    }
+
+    private static UiRect Fit(UiRect rect, int width, int height)
+    {
+        var s = MathF.Min(rect.width / width, rect.height / height);
+        var w = width * s;
+        var h = height * s;
+        return new UiRect(rect.x + (rect.width - w) * 0.5f, rect.y + (rect.height - h) * 0.5f, w, h);
+    }
+
+    private static Rectangle Rect(UiRect r) => new(r.x, r.y, r.width, r.height);
+
+    private void UseShapes() => Use(GetShapesTexture().Id);
+
+    private void Use(uint texture)
+    {
+        if (texture != lastTexture)
+        {
+            lastTexture = texture;
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>A matrix change ends the batch.</summary>
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        lastTexture = 0;
+    }
+
+    /// <summary>How a subtree is shown: darker while its button is held, grey while its button refuses taps.</summary>
+    private readonly record struct Look(float Brightness, bool Grey)
+    {
+        public static readonly Look Plain = new(1f, false);
+
+        public RColor Apply(Color c)
+        {
+            if (Grey)
+            {
+                var l = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+                var g = 0.35f + l * 0.4f;
+                c = new Color(g, g, g, c.a * 0.75f);
+            }
+            var k = Brightness;
+            return ColorBytes.Of(new Color(c.r * k, c.g * k, c.b * k, c.a));
+        }
+    }
+}

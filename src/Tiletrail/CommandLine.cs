@@ -1,0 +1,138 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Tiletrail;
+
+/// <summary>The command line: parsing, help, and a one-line message for anything it does not understand.</summary>
+public static class CommandLine
+{
+    public const int BadOption = 2;
+
+    /// <summary>The options, or null with the exit code to leave with (0 after help, <see cref="BadOption"/> after an error).</summary>
+    public static (GameOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var width = Int("--width", "W", "window width in pixels", 160, 16384);
+        var height = Int("--height", "H", "window height in pixels", 160, 16384);
+        var fullscreen = Flag("--fullscreen", "start in full screen (F11 toggles)");
+        var noInstancing = Flag("--no-instancing", "draw every object with its own call (for drivers where instancing fails)");
+        var noVsync = Flag("--no-vsync", "do not wait for the display: frames as fast as they go (for measuring)");
+        var headless = Flag("--headless", "no window and no sound; frames of 1/60 s as fast as they go");
+        var frames = Int("--frames", "N", "run N frames, then exit", 1, int.MaxValue);
+        var screenshot = new Option<string>("--screenshot") { Description = "write the last frame to FILE as a PNG before exiting", HelpName = "FILE" };
+        var seed = Int("--seed", "N", "seed of the random generator, for a repeatable run", int.MinValue, int.MaxValue);
+        var dataDir = new Option<string>("--data-dir") { Description = "where the preference store and the log live", HelpName = "DIR" };
+        var autopilot = Flag("--autopilot", "a built-in player steers by the path ahead");
+        var scene = Int("--scene", "N", "start in scene N (0 splash, 1 menu, 2 game, 99 the drawing showcase)", 0, 1000);
+        var mode = new Option<StartMode?>("--mode")
+        {
+            Description = "start a run of this mode",
+            HelpName = "infinity|levels|bonus",
+            CustomParser = r => ParseEnum<StartMode>(r, "--mode", "infinity, levels or bonus"),
+        };
+        var level = Int("--level", "N", "start level N (implies --mode levels)", 1, 100000);
+        var offline = Flag("--offline", "no network, so no videos");
+        var ads = new Option<AdsBehaviour?>("--ads")
+        {
+            Description = "what the ad networks do when asked for a video (fill when not given)",
+            HelpName = "fill|nofill|fail",
+            CustomParser = r => ParseEnum<AdsBehaviour>(r, "--ads", "fill, nofill or fail"),
+        };
+        var stats = Flag("--stats", "print frame rate, draw calls, start-up time and peak memory at exit");
+        var mute = Flag("--mute", "do not open the sound device");
+
+        var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
+        {
+            width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
+            autopilot, scene, mode, level, offline, ads, stats, mute,
+        };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"tiletrail: {result.Errors[0].Message} (see --help)");
+            return (null, BadOption);
+        }
+        if (result.Action is not null)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return (null, 0);
+        }
+        var options = new GameOptions
+        {
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen),
+            NoInstancing = result.GetValue(noInstancing),
+            NoVsync = result.GetValue(noVsync),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Seed = result.GetValue(seed) ?? 0,
+            DataDir = result.GetValue(dataDir),
+            Autopilot = result.GetValue(autopilot),
+            Scene = result.GetValue(scene),
+            Mode = result.GetValue(mode),
+            Level = result.GetValue(level),
+            Offline = result.GetValue(offline),
+            Ads = result.GetValue(ads) ?? AdsBehaviour.Fill,
+            Stats = result.GetValue(stats),
+            Mute = result.GetValue(mute),
+        };
+        if (Conflict(options) is { } message)
+        {
+            error.WriteLine($"tiletrail: {message} (see --help)");
+            return (null, BadOption);
+        }
+        return (options, 0);
+    }
+
+    private static string? Conflict(GameOptions o)
+    {
+        if (o.Headless && o.Screenshot is not null)
+        {
+            return "--screenshot needs a window; leave out --headless";
+        }
+        if (o.Level is not null && o.Mode is { } m && m != StartMode.Levels)
+        {
+            return $"--level goes with --mode levels, not --mode {m.ToString().ToLowerInvariant()}";
+        }
+        if (o.Screenshot is { Length: 0 } || o.DataDir is { Length: 0 })
+        {
+            return "--screenshot and --data-dir need a path";
+        }
+        return null;
+    }
+
+    private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    private static Option<int?> Int(string name, string helpName, string description, int min, int max) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v))
+            {
+                r.AddError($"{name} wants a whole number, not '{text}'");
+                return null;
+            }
+            if (v < min || v > max)
+            {
+                r.AddError(max == int.MaxValue ? $"{name} must be at least {min}, not {v}" : $"{name} must be from {min} to {max}, not {v}");
+                return null;
+            }
+            return v;
+        },
+    };
+
+    private static T? ParseEnum<T>(ArgumentResult r, string name, string choices) where T : struct, Enum
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (Enum.TryParse<T>(text, true, out var value) && !int.TryParse(text, out _))
+        {
+            return value;
+        }
+        r.AddError($"{name} must be {choices}, not '{text}'");
+        return null;
+    }
+}

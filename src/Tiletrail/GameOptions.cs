@@ -1,0 +1,57 @@
+namespace Tiletrail;
+
+/// <summary>Which run a start goes straight into.</summary>
+public enum StartMode
+{
+    Infinity,
+    Levels,
+    Bonus,
+}
+
+/// <summary>What the two ad networks do when asked for a video.</summary>
+public enum AdsBehaviour
+{
+    Fill,
+    NoFill,
+    Fail,
+}
+
+/// <summary>Everything the command line can say.</summary>
+public sealed record GameOptions
+{
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool NoInstancing { get; init; }
+
+    public bool NoVsync { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Autopilot { get; init; }
+
+    public int? Scene { get; init; }
+
+    public StartMode? Mode { get; init; }
+
+    public int? Level { get; init; }
+
+    public bool Offline { get; init; }
+
+    public AdsBehaviour Ads { get; init; } = AdsBehaviour.Fill;
+
+    public bool Stats { get; init; }
+
+    public bool Mute { get; init; }
+}

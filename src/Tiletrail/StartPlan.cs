@@ -1,0 +1,57 @@
+using Tiletrail.Game;
+using Tiletrail.Platform;
+
+namespace Tiletrail;
+
+/// <summary>Which scene the game opens in, and the state it is opened with.</summary>
+public static class StartPlan
+{
+    /// <summary>
+    /// Where a plain launch starts. The game scene in Infinity mode for now; the splash once the menu can
+    /// route a launch on from there.
+    /// </summary>
+    public const int DefaultScene = SceneIndex.Game;
+
+    public static readonly int[] Scenes = [SceneIndex.Splash, SceneIndex.Menu, SceneIndex.Game, Showcase.Index];
+
+    /// <summary>A message when the options name a scene or level the game does not have.</summary>
+    public static string? Check(GameOptions options)
+    {
+        if (options.Scene is { } s && Array.IndexOf(Scenes, s) < 0)
+        {
+            return $"there is no scene {s} (scenes: {string.Join(", ", Scenes)})";
+        }
+        var levels = LevelTable.Create().Count;
+        if (options.Level is { } l && levels > 0 && l > levels)
+        {
+            return $"there is no level {l} (levels 1 to {levels})";
+        }
+        return null;
+    }
+
+    /// <summary>Builds the first scene; the mode and level are written before any behaviour's Start reads them.</summary>
+    public static void Begin(Engine engine, GameOptions options)
+    {
+        var scene = options.Scene ?? (options.Mode is not null || options.Level is not null ? SceneIndex.Game : DefaultScene);
+        engine.LoadSceneNow(scene);
+        if (Global_variable.variable is not { } state)
+        {
+            return;
+        }
+        var mode = options.Mode ?? (options.Level is not null ? StartMode.Levels : scene == SceneIndex.Game ? StartMode.Infinity : null);
+        if (mode is not { } m)
+        {
+            return;
+        }
+        state.mode = m switch
+        {
+            StartMode.Levels => Global_variable.Game_mode.Levels,
+            StartMode.Bonus => Global_variable.Game_mode.Bonus,
+            _ => Global_variable.Game_mode.Infinity,
+        };
+        if (m == StartMode.Levels)
+        {
+            state.level_number = options.Level ?? Math.Max(1, Prefs.GetInt(PrefKeys.Level_counter, 1));
+        }
+    }
+}
