@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Tiletrail.Platform;
 
@@ -35,19 +36,15 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     private static readonly string[] LogSuffixes = ["-wal", "-shm"];
 
-    private static readonly object[] KindValues = [(long)PrefKind.Int, (long)PrefKind.Float, (long)PrefKind.String];
-
     private readonly Dictionary<string, PrefValue> values;
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter keyParameter;
-    private readonly SqliteParameter kindParameter;
-    private readonly SqliteParameter valueParameter;
-    private readonly SqliteCommand deleteAll;
+    private readonly Statement upsert;
+    private readonly Statement deleteAll;
 
     // True after a write failed (disk full, I/O error): memory then holds values the file lacks,
     // and the next write tries to store the whole of memory again.
     private bool unsaved;
+    private long retryAt;
     private bool disposed;
 
     private SqlitePrefsStore(string filePath, SqliteConnection connection, Dictionary<string, PrefValue> values)
@@ -56,21 +53,18 @@ public sealed class SqlitePrefsStore : IPrefsStore
         this.connection = connection;
         this.values = values;
 
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        kindParameter = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        // Left untyped: it carries an integer or a text, bound as the value comes.
-        valueParameter = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        upsert.Prepare();
-
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = "DELETE FROM prefs";
-        deleteAll.Prepare();
+        upsert = new Statement(connection, "REPLACE INTO prefs (key, kind, value) VALUES (?1, ?2, ?3)");
+        deleteAll = new Statement(connection, "DELETE FROM prefs");
     }
 
     /// <summary>Full path of the store's file.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// After a failed write, how long later writes only go to memory before the file is tried again,
+    /// so a file that stays locked or full costs the frame loop a wait at most this often.
+    /// </summary>
+    internal TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(1);
 
     /// <summary>For tests that need to make the file misbehave (a size limit stands in for a full disk).</summary>
     internal SqliteConnection Connection => connection;
@@ -133,8 +127,8 @@ public sealed class SqlitePrefsStore : IPrefsStore
             // A pooled connection would keep the file open after Dispose, and a damaged file must be
             // closed before it can be moved aside.
             Pooling = false,
-            // A second copy of the game holding the write lock waits this long, not half a minute.
-            DefaultTimeout = 2,
+            // Opening waits this long for a second copy of the game holding the write lock, not half a minute.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
@@ -148,6 +142,8 @@ public sealed class SqlitePrefsStore : IPrefsStore
             }
             Scalar(connection, "PRAGMA journal_mode = WAL");
             Scalar(connection, "PRAGMA synchronous = NORMAL");
+            // Another process's commit takes microseconds; a write waits a little for it, never long.
+            Scalar(connection, "PRAGMA busy_timeout = 100");
             if (!ours)
             {
                 CreateSchema(connection);
@@ -202,12 +198,12 @@ public sealed class SqlitePrefsStore : IPrefsStore
         values.Clear();
         if (unsaved)
         {
-            TryStoreAll();
+            TryStoreAllWhenDue();
             return;
         }
         try
         {
-            deleteAll.ExecuteNonQuery();
+            deleteAll.Run();
         }
         catch (SqliteException e)
         {
@@ -270,13 +266,12 @@ public sealed class SqlitePrefsStore : IPrefsStore
         values[key] = value;
         if (unsaved)
         {
-            TryStoreAll();
+            TryStoreAllWhenDue();
             return;
         }
         try
         {
-            Bind(key, value);
-            upsert.ExecuteNonQuery();
+            Upsert(key, value);
         }
         catch (SqliteException e)
         {
@@ -284,62 +279,75 @@ public sealed class SqlitePrefsStore : IPrefsStore
         }
     }
 
-    private void Bind(string key, PrefValue value)
+    private void Upsert(string key, PrefValue value)
     {
-        keyParameter.Value = key;
-        kindParameter.Value = KindValues[(int)value.Kind];
-        valueParameter.Value = value.Kind switch
+        var statement = upsert.Handle;
+        Check(raw.sqlite3_bind_text16(statement, 1, key));
+        Check(raw.sqlite3_bind_int(statement, 2, (int)value.Kind));
+        Check(value.Kind switch
         {
-            PrefKind.Int => (long)value.Int,
-            PrefKind.Float => (long)BitConverter.SingleToInt32Bits(value.Float),
-            _ => value.Text!,
-        };
+            PrefKind.Int => raw.sqlite3_bind_int(statement, 3, value.Int),
+            PrefKind.Float => raw.sqlite3_bind_int(statement, 3, BitConverter.SingleToInt32Bits(value.Float)),
+            _ => raw.sqlite3_bind_text16(statement, 3, value.Text),
+        });
+        upsert.Run();
+    }
+
+    private void Check(int result)
+    {
+        if (result != raw.SQLITE_OK)
+        {
+            SqliteException.ThrowExceptionForRC(result, connection.Handle);
+        }
     }
 
     private void WriteFailed(string what, SqliteException e)
     {
         unsaved = true;
-        Log.Error($"prefs store {FilePath}: {what} ({Reason(e)}); keeping the values in memory and trying again with the next write");
+        retryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        Log.Error($"prefs store {FilePath}: {what} ({Reason(e)}); keeping the values in memory and trying again with later writes");
+    }
+
+    private void TryStoreAllWhenDue()
+    {
+        if (Environment.TickCount64 >= retryAt)
+        {
+            TryStoreAll();
+        }
     }
 
     /// <summary>Replaces the file's contents with memory's in one transaction, after an earlier write failed.</summary>
     private bool TryStoreAll()
     {
-        SqliteTransaction? transaction = null;
+        var db = connection.Handle!;
         try
         {
-            transaction = connection.BeginTransaction(deferred: false);
-            deleteAll.Transaction = transaction;
-            upsert.Transaction = transaction;
-            deleteAll.ExecuteNonQuery();
-            foreach (var (key, value) in values)
+            Check(raw.sqlite3_exec(db, "BEGIN IMMEDIATE"));
+            try
             {
-                Bind(key, value);
-                upsert.ExecuteNonQuery();
+                deleteAll.Run();
+                foreach (var (key, value) in values)
+                {
+                    Upsert(key, value);
+                }
+                Check(raw.sqlite3_exec(db, "COMMIT"));
             }
-            transaction.Commit();
-            unsaved = false;
-            Log.Info($"prefs store {FilePath}: writes are stored again");
-            return true;
+            catch (SqliteException)
+            {
+                // Its result does not matter: a failed commit may have rolled back by itself.
+                raw.sqlite3_exec(db, "ROLLBACK");
+                throw;
+            }
         }
         catch (SqliteException)
         {
             // Already reported when the first write failed; memory still holds everything.
+            retryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
             return false;
         }
-        finally
-        {
-            deleteAll.Transaction = null;
-            upsert.Transaction = null;
-            try
-            {
-                transaction?.Dispose();
-            }
-            catch (SqliteException)
-            {
-                // The failed commit has rolled back by itself.
-            }
-        }
+        unsaved = false;
+        Log.Info($"prefs store {FilePath}: writes are stored again");
+        return true;
     }
 
     private static bool SameValue(PrefValue a, PrefValue b) =>
@@ -489,6 +497,42 @@ public sealed class SqlitePrefsStore : IPrefsStore
     }
 
     private static string Reason(Exception e) => e.Message.ReplaceLineEndings(" ");
+
+    /// <summary>
+    /// One statement compiled once and run many times straight on the connection's handle: values are
+    /// bound from the caller's strings and ints as they are, so a write allocates nothing.
+    /// </summary>
+    private sealed class Statement : IDisposable
+    {
+        private readonly sqlite3 db;
+
+        public Statement(SqliteConnection connection, string sql)
+        {
+            db = connection.Handle!;
+            var result = raw.sqlite3_prepare_v3(db, sql, raw.SQLITE_PREPARE_PERSISTENT, out var handle);
+            if (result != raw.SQLITE_OK)
+            {
+                handle.Dispose();
+                SqliteException.ThrowExceptionForRC(result, db);
+            }
+            Handle = handle;
+        }
+
+        public sqlite3_stmt Handle { get; }
+
+        /// <summary>Runs the statement to its end with the values bound; in autocommit mode that is one committed transaction.</summary>
+        public void Run()
+        {
+            var result = raw.sqlite3_step(Handle);
+            raw.sqlite3_reset(Handle);
+            if (result != raw.SQLITE_DONE)
+            {
+                SqliteException.ThrowExceptionForRC(result, db);
+            }
+        }
+
+        public void Dispose() => Handle.Dispose();
+    }
 }
 
 /// <summary>The file opened as a database but is not a readable preference store of this game.</summary>

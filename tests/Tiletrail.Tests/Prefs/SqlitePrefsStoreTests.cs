@@ -93,7 +93,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
 
     public static TheoryData<string> Damages => new()
     {
-        "garbage", "truncated", "another program's database", "newer schema", "unreadable value", "unknown kind",
+        "garbage", "a few bytes", "truncated", "another program's database", "newer schema", "unreadable value", "unknown kind",
     };
 
     [Theory]
@@ -181,6 +181,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         var big = new string('x', 40_000);
         using (var store = dir.OpenFile())
         {
+            store.RetryInterval = TimeSpan.Zero;
             store.SetInt("Heart_counter", 10);
             var pages = Scalar(store.Connection, "PRAGMA page_count");
             // A size cap on the file fails writes just as a full disk does.
@@ -211,6 +212,44 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Values_held_only_in_memory_are_stored_when_the_store_closes()
+    {
+        using (var store = dir.OpenFile())
+        {
+            store.RetryInterval = TimeSpan.FromHours(1);
+            Scalar(store.Connection, $"PRAGMA max_page_count = {Scalar(store.Connection, "PRAGMA page_count")}");
+            store.SetString("lastsave_location", new string('x', 40_000));
+            Scalar(store.Connection, "PRAGMA max_page_count = 1000000");
+            store.SetInt("Heart_counter", 30);
+            store.DeleteAll();
+            store.SetInt("HiScore", 7);
+        }
+        using (var store = dir.OpenFile())
+        {
+            Assert.Equal(7, store.GetInt("HiScore"));
+            Assert.False(store.HasKey("Heart_counter"));
+            Assert.False(store.HasKey("lastsave_location"));
+        }
+    }
+
+    [Fact]
+    public void An_empty_file_left_by_a_kill_before_the_first_write_opens_as_a_new_store()
+    {
+        Directory.CreateDirectory(dir.Data);
+        File.WriteAllBytes(dir.DbPath, []);
+
+        using (var store = dir.OpenFile())
+        {
+            store.SetInt("HiScore", 9);
+        }
+        using (var store = dir.OpenFile())
+        {
+            Assert.Equal(9, store.GetInt("HiScore"));
+        }
+        Assert.Empty(Log.Lines);
+    }
+
+    [Fact]
     public void A_closed_store_refuses_use()
     {
         var store = dir.OpenFile();
@@ -229,6 +268,9 @@ public sealed class SqlitePrefsStoreTests : IDisposable
                 new System.Random(7).NextBytes(bytes);
                 File.WriteAllBytes(dir.DbPath, bytes);
                 File.WriteAllBytes(dir.DbPath + "-wal", bytes[..1000]);
+                break;
+            case "a few bytes":
+                File.WriteAllText(dir.DbPath, "Heart_counter=10\n");
                 break;
             case "truncated":
                 using (var store = dir.OpenFile())
