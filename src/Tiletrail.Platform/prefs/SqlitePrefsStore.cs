@@ -77,9 +77,10 @@ public sealed class SqlitePrefsStore : IPrefsStore
     /// </summary>
     public static IPrefsStore OpenOrRecover(string directory)
     {
-        var path = Path.Combine(Path.GetFullPath(directory), FileName);
+        var path = Path.Combine(directory, FileName);
         try
         {
+            path = Path.GetFullPath(path);
             PrefsLocation.EnsureDirectory(Path.GetDirectoryName(path)!);
             return Open(path);
         }
