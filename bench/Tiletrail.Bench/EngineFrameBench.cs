@@ -9,7 +9,7 @@ public class EngineFrameBench
 {
     private Engine engine = null!;
 
-    [Params(100, 2500)]
+    [Params(5000)]
     public int Objects { get; set; }
 
     [GlobalSetup]
@@ -40,8 +40,11 @@ public class EngineFrameBench
     [Benchmark]
     public void Frame() => engine.Frame(1f / 60f);
 
+    /// <summary>Trivial per-frame work, so the figure is the loop's own cost.</summary>
     private sealed class Spinner : Behaviour
     {
-        protected override void Update() => transform.Rotate(new System.Numerics.Vector3(0f, 1f, 0f));
+        public int Ticks;
+
+        protected override void Update() => Ticks++;
     }
 }
