@@ -104,12 +104,17 @@ internal static class Program
     /// <summary>Store, log, engine, the game's scenes and the first scene.</summary>
     private static Engine Boot(GameOptions options, IBackend backend)
     {
-        var dir = DataDirectory.Resolve(options.DataDir);
-        var store = DataDirectory.Prepare(dir) ? OpenPrefs(dir) : new MemoryPrefsStore();
-        if (Directory.Exists(dir))
+        var dir = PrefsLocation.ResolveDirectory(options.DataDir);
+        try
         {
+            PrefsLocation.EnsureDirectory(dir);
             Log.AttachFile(Path.Combine(dir, "tiletrail.log"));
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The store says so in its own words when it cannot live there either.
+        }
+        var store = OpenPrefs(dir);
         var engine = new Engine(new EngineOptions { Backend = backend, Prefs = store, Seed = options.Seed });
         TiletrailGame.Install(engine);
         Showcase.Install(engine);
@@ -117,6 +122,6 @@ internal static class Program
         return engine;
     }
 
-    /// <summary>The preference store in <paramref name="dir"/>. In memory until the durable store is in.</summary>
-    private static IPrefsStore OpenPrefs(string dir) => new MemoryPrefsStore();
+    /// <summary>The preference store in <paramref name="dir"/>; a damaged or unreachable one is replaced (logged), never fatal.</summary>
+    private static IPrefsStore OpenPrefs(string dir) => SqlitePrefsStore.OpenOrRecover(dir);
 }

@@ -30,7 +30,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the default sound device; without one, logs a line and returns a silent output.</summary>
     public static RaylibAudioOutput Open()
     {
+        AlsaQuiet.Install();
+        // The missing-device warning is logged once below, in the game's own words.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady())
         {
             Log.Info("no sound device could be opened; playing without sound");

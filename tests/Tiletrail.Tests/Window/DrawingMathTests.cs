@@ -1,0 +1,59 @@
+using Tiletrail.Platform.Raylib;
+
+namespace Tiletrail.Tests.Window;
+
+/// <summary>The small pieces of arithmetic the window's drawing stands on.</summary>
+public sealed class DrawingMathTests
+{
+    [Fact]
+    public void A_packed_instance_gives_back_its_placement_and_tint()
+    {
+        var world = Matrix4x4.CreateScale(1.5f, 0.5f, 2f) * Matrix4x4.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f)
+            * Matrix4x4.CreateTranslation(4f, -2f, 7f);
+        var tint = new Color(0.9f, 0.2f, 0.4f, 0.8f);
+
+        var packed = InstancePacking.Pack(world, tint);
+        var (back, backTint) = InstancePacking.Unpack(packed);
+
+        Assert.Equal(world, back);
+        Assert.Equal(tint, backTint);
+        // The drawing library reads column-vector matrices: the translation sits in the last column.
+        Assert.Equal(new Vector3(4f, -2f, 7f), new Vector3(packed.M14, packed.M24, packed.M34));
+    }
+
+    [Theory]
+    [InlineData("Play", 1000f, new[] { "Play" })]
+    [InlineData("Watch video to \nget 30 Hearts.", 1000f, new[] { "Watch video to ", "get 30 Hearts." })]
+    [InlineData("one two three four", 9f, new[] { "one two", "three", "four" })]
+    [InlineData("unbreakable", 3f, new[] { "unbreakable" })]
+    [InlineData("", 10f, new[] { "" })]
+    public void Labels_keep_their_line_breaks_and_wrap_at_spaces(string text, float width, string[] expected)
+    {
+        // One unit per character, so the widths are easy to follow.
+        Assert.Equal(expected, TextLayout.Lines(text, width, s => s.Length));
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 10f, 20f)]
+    [InlineData(TextAnchor.MiddleCenter, 50f, 60f)]
+    [InlineData(TextAnchor.LowerRight, 90f, 100f)]
+    [InlineData(TextAnchor.MiddleRight, 90f, 60f)]
+    public void Lines_are_placed_by_the_alignment(TextAnchor alignment, float x, float y)
+    {
+        var corners = TextLayout.Place(new UiRect(10f, 20f, 100f, 100f), alignment, [20f, 10f], 10f);
+
+        Assert.Equal(new Vector2(x, y), corners[0]);
+        Assert.Equal(10f, corners[1].Y - corners[0].Y, 3);
+    }
+
+    [Fact]
+    public void The_sky_runs_from_the_camera_background_to_its_fog_colour()
+    {
+        var view = new View(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 0.1f, 100f, Color.FromHex(0x8FD3F4), Color.FromHex(0xE6F6FF), 0.02f);
+
+        var (top, bottom) = RaylibBackend.Sky(view);
+
+        Assert.Equal(Color.FromHex(0x8FD3F4), top);
+        Assert.Equal(Color.FromHex(0xE6F6FF), bottom);
+    }
+}
