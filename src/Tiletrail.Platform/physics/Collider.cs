@@ -7,6 +7,32 @@ public abstract class Collider : Component
 {
     private bool isEnabled = true;
 
+    /// <summary>Creation order in the physics world (0 until attached); events are delivered in this order.</summary>
+    internal int Id;
+
+    /// <summary>The body this collider moves with, once both are attached.</summary>
+    internal Rigidbody? Body;
+
+    /// <summary>Slot in the world's list of colliders without a body, or -1.</summary>
+    internal int StaticIndex = -1;
+
+    /// <summary>World box of a collider without a body, as of the start of the current step.</summary>
+    internal Bounds CachedBounds;
+
+    /// <summary>Placement stamp of <see cref="CachedBounds"/>; a different stamp means it moved.</summary>
+    internal long Stamp;
+
+    /// <summary>Grid cells this collider is filed under.</summary>
+    internal CellRange Cells;
+
+    internal bool Binned;
+
+    /// <summary>Last grid query that returned this collider (to return it once per query).</summary>
+    internal int QueryMark;
+
+    /// <summary>Bumped when the shape's own size or offset changes.</summary>
+    internal int ShapeVersion;
+
     /// <summary>A switched-off collider neither touches nor is touched.</summary>
     public bool enabled
     {
@@ -18,7 +44,7 @@ public abstract class Collider : Component
     public bool isTrigger { get; set; }
 
     /// <summary>The body on this object, if any.</summary>
-    public Rigidbody? attachedRigidbody => gameObject.GetComponent<Rigidbody>();
+    public Rigidbody? attachedRigidbody => Id == 0 ? gameObject.GetComponent<Rigidbody>() : Body;
 
     /// <summary>The world-space box around the shape.</summary>
     public abstract Bounds bounds { get; }
@@ -34,16 +60,35 @@ public abstract class Collider : Component
 /// <summary>A box aligned with the world axes; the object's rotation is ignored, its scale applies.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center { get; set; }
+    private Vector3 offset;
+    private Vector3 extent = Vector3.One;
 
-    public Vector3 size { get; set; } = Vector3.One;
+    public Vector3 center
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeVersion++;
+        }
+    }
+
+    public Vector3 size
+    {
+        get => extent;
+        set
+        {
+            extent = value;
+            ShapeVersion++;
+        }
+    }
 
     public override Bounds bounds
     {
         get
         {
             var s = transform.lossyScale;
-            return new Bounds(transform.position + center * s, Vector3.Abs(size * s));
+            return new Bounds(transform.position + offset * s, Vector3.Abs(extent * s));
         }
     }
 }
@@ -51,18 +96,37 @@ public sealed class BoxCollider : Collider
 /// <summary>A sphere; its radius follows the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 center { get; set; }
+    private Vector3 offset;
+    private float size = 0.5f;
 
-    public float radius { get; set; } = 0.5f;
+    public Vector3 center
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeVersion++;
+        }
+    }
 
-    public Vector3 WorldCenter => transform.position + center * transform.lossyScale;
+    public float radius
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeVersion++;
+        }
+    }
+
+    public Vector3 WorldCenter => transform.position + offset * transform.lossyScale;
 
     public float WorldRadius
     {
         get
         {
             var s = Vector3.Abs(transform.lossyScale);
-            return radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+            return MathF.Abs(size) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         }
     }
 
@@ -76,20 +140,35 @@ public sealed class SphereCollider : Collider
     }
 }
 
-/// <summary>A solid contact, as reported to OnCollisionEnter.</summary>
+/// <summary>
+/// A solid contact, as reported to OnCollisionEnter. The engine reuses one instance for every report,
+/// so read it during the callback and keep only what it names.
+/// </summary>
 public sealed class Collision
 {
+    private Collider? other;
+
     public Collision(Collider collider, Vector3 normal)
     {
-        this.collider = collider;
+        other = collider;
         this.normal = normal;
     }
 
+    internal Collision()
+    {
+    }
+
     /// <summary>The other collider.</summary>
-    public Collider collider { get; }
+    public Collider collider => other ?? throw new InvalidOperationException("This contact report is empty.");
 
     public GameObject gameObject => collider.gameObject;
 
     /// <summary>Direction from the other collider toward this one at the contact.</summary>
-    public Vector3 normal { get; }
+    public Vector3 normal { get; private set; }
+
+    internal void Set(Collider collider, Vector3 contactNormal)
+    {
+        other = collider;
+        normal = contactNormal;
+    }
 }
