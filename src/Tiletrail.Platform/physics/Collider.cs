@@ -16,22 +16,10 @@ public abstract class Collider : Component
     /// <summary>Slot in the world's list of colliders without a body, or -1.</summary>
     internal int StaticIndex = -1;
 
-    /// <summary>World box of a collider without a body, as of the start of the current step.</summary>
-    internal Bounds CachedBounds;
-
-    /// <summary>Placement stamp of <see cref="CachedBounds"/>; a different stamp means it moved.</summary>
-    internal long Stamp;
-
-    /// <summary>Grid cells this collider is filed under.</summary>
-    internal CellRange Cells;
-
-    internal bool Binned;
 
     /// <summary>Last grid query that returned this collider (to return it once per query).</summary>
     internal int QueryMark;
 
-    /// <summary>Bumped when the shape's own size or offset changes.</summary>
-    internal int ShapeVersion;
 
     /// <summary>A switched-off collider neither touches nor is touched.</summary>
     public bool enabled
@@ -55,6 +43,15 @@ public abstract class Collider : Component
     internal override void OnAttached() => Engine.Current.PhysicsWorld.AddCollider(this);
 
     internal override void OnDetached() => Engine.Current.PhysicsWorld.RemoveCollider(this);
+
+    /// <summary>The shape's own size or offset changed: a collider without a body is re-filed at the next step.</summary>
+    private protected void ShapeChanged()
+    {
+        if (StaticIndex >= 0)
+        {
+            Engine.Current.PhysicsWorld.ShapeChanged(this);
+        }
+    }
 }
 
 /// <summary>A box aligned with the world axes; the object's rotation is ignored, its scale applies.</summary>
@@ -69,7 +66,7 @@ public sealed class BoxCollider : Collider
         set
         {
             offset = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -79,18 +76,14 @@ public sealed class BoxCollider : Collider
         set
         {
             extent = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 
-    public override Bounds bounds
-    {
-        get
-        {
-            var s = transform.lossyScale;
-            return new Bounds(transform.position + offset * s, Vector3.Abs(extent * s));
-        }
-    }
+    public override Bounds bounds => BoundsAt(transform.position, transform.lossyScale, offset, extent);
+
+    internal static Bounds BoundsAt(Vector3 position, Vector3 scale, Vector3 offset, Vector3 size) =>
+        new(position + offset * scale, Vector3.Abs(size * scale));
 }
 
 /// <summary>A sphere; its radius follows the largest axis of the object's scale.</summary>
@@ -105,7 +98,7 @@ public sealed class SphereCollider : Collider
         set
         {
             offset = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -115,29 +108,24 @@ public sealed class SphereCollider : Collider
         set
         {
             size = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 
     public Vector3 WorldCenter => transform.position + offset * transform.lossyScale;
 
-    public float WorldRadius
+    public float WorldRadius => RadiusAt(transform.lossyScale, size);
+
+    public override Bounds bounds => BoundsAt(transform.position, transform.lossyScale, offset, size);
+
+    internal static float RadiusAt(Vector3 scale, float radius)
     {
-        get
-        {
-            var s = Vector3.Abs(transform.lossyScale);
-            return MathF.Abs(size) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        }
+        var s = Vector3.Abs(scale);
+        return MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
 
-    public override Bounds bounds
-    {
-        get
-        {
-            var r = WorldRadius;
-            return new Bounds(WorldCenter, new Vector3(2f * r));
-        }
-    }
+    internal static Bounds BoundsAt(Vector3 position, Vector3 scale, Vector3 offset, float radius) =>
+        new(position + offset * scale, new Vector3(2f * RadiusAt(scale, radius)));
 }
 
 /// <summary>

@@ -21,15 +21,15 @@ internal sealed class ColliderGrid
     private readonly Stack<List<Collider>> spareLists = new();
     private readonly List<Collider> oversized = new();
 
-    /// <summary>Cells that hold at least one collider.</summary>
-    public int OccupiedCells => cells.Count;
-
-    /// <summary>Files <paramref name="c"/> by its <see cref="Collider.CachedBounds"/>.</summary>
-    public void Insert(Collider c)
+    /// <summary>Files the slot's collider by the slot's cached box.</summary>
+    public void Insert(ref StaticSlot slot)
     {
-        var range = RangeOf(c.CachedBounds);
-        c.Cells = range;
-        c.Binned = true;
+        var c = slot.Collider;
+        var range = RangeOf(slot.Bounds);
+        slot.Cells = range;
+        slot.Binned = true;
+        slot.FirstCellCorner = new Vector3(range.X0, range.Y0, range.Z0) * CellSize;
+        slot.LastCellCorner = new Vector3(range.X1, range.Y1, range.Z1) * CellSize;
         if (range.Oversized)
         {
             oversized.Add(c);
@@ -53,25 +53,26 @@ internal sealed class ColliderGrid
         }
     }
 
-    /// <summary>Re-files <paramref name="c"/> after its cached box changed; nothing happens if it covers the same cells.</summary>
-    public void Update(Collider c)
+    /// <summary>Re-files the slot's collider after its cached box changed; nothing happens if it covers the same cells.</summary>
+    public void Update(ref StaticSlot slot)
     {
-        if (c.Binned && RangeOf(c.CachedBounds) == c.Cells)
+        if (slot.Binned && (InSameCells(slot) || RangeOf(slot.Bounds) == slot.Cells))
         {
             return;
         }
-        Remove(c);
-        Insert(c);
+        Remove(ref slot);
+        Insert(ref slot);
     }
 
-    public void Remove(Collider c)
+    public void Remove(ref StaticSlot slot)
     {
-        if (!c.Binned)
+        if (!slot.Binned)
         {
             return;
         }
-        c.Binned = false;
-        var range = c.Cells;
+        var c = slot.Collider;
+        slot.Binned = false;
+        var range = slot.Cells;
         if (range.Oversized)
         {
             oversized.Remove(c);
@@ -130,6 +131,19 @@ internal sealed class ColliderGrid
             }
         }
         AddUnmarked(oversized, into, mark);
+    }
+
+    /// <summary>Quick test that the box's corners still lie in the cells they were filed by (a gem bobbing inside its cell).</summary>
+    private static bool InSameCells(in StaticSlot slot)
+    {
+        if (slot.Cells.Oversized)
+        {
+            return false;
+        }
+        var lo = slot.Bounds.min - slot.FirstCellCorner;
+        var hi = slot.Bounds.max - slot.LastCellCorner;
+        return lo.X >= 0f && lo.Y >= 0f && lo.Z >= 0f && lo.X < CellSize && lo.Y < CellSize && lo.Z < CellSize
+            && hi.X >= 0f && hi.Y >= 0f && hi.Z >= 0f && hi.X < CellSize && hi.Y < CellSize && hi.Z < CellSize;
     }
 
     private static void AddUnmarked(List<Collider> list, List<Collider> into, int mark)

@@ -29,9 +29,6 @@ internal sealed partial class PhysicsWorld
         CollisionEnter,
     }
 
-    /// <summary>Trigger pairs overlapping after the last step.</summary>
-    internal int TriggerPairCount => triggerPairs.Count;
-
     /// <summary>Delivers the trigger and contact callbacks found by the last step, ordered by the colliders' creation.</summary>
     public void DispatchCallbacks()
     {
@@ -84,9 +81,9 @@ internal sealed partial class PhysicsWorld
                 for (var j = 0; j < candidates.Count; j++)
                 {
                     var s = candidates[j];
-                    if (s.IsLive && s.CachedBounds.Intersects(query) && !IsPartOf(s, body))
+                    if (s.IsLive && StaticBounds(s).Intersects(query) && !IsPartOf(s, body))
                     {
-                        Consider(a, box, s, s.CachedBounds);
+                        Consider(a, box, s, StaticBounds(s));
                     }
                 }
                 for (var k = i + 1; k < bodies.Count; k++)

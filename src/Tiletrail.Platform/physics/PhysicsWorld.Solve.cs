@@ -306,7 +306,7 @@ internal sealed partial class PhysicsWorld
         for (var i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
-            if (!c.isTrigger && c.IsLive && c.CachedBounds.Intersects(query) && !IsPartOf(c, body))
+            if (!c.isTrigger && c.IsLive && StaticBounds(c).Intersects(query) && !IsPartOf(c, body))
             {
                 candidates[keep++] = c;
             }
@@ -321,7 +321,7 @@ internal sealed partial class PhysicsWorld
             }
             foreach (var c in otherBody.Colliders)
             {
-                if (!c.isTrigger && c.IsLive && c.bounds.Intersects(query))
+                if (!c.isTrigger && c.IsLive && c.bounds.Intersects(query) && !IsPartOf(c, body))
                 {
                     candidates.Add(c);
                 }

@@ -26,18 +26,14 @@ internal sealed partial class PhysicsWorld
     private const int MaxSubsteps = 8;
 
     private readonly List<Rigidbody> bodies = new();
-    private readonly List<Collider> statics = new();
     private readonly ColliderGrid grid = new();
     private readonly List<Collider> candidates = new();
+    private StaticSlot[] statics = new StaticSlot[64];
+    private int staticCount;
     private int colliderSerial;
     private int queryMark;
 
     public IReadOnlyList<Rigidbody> Bodies => bodies;
-
-    /// <summary>Colliders without a body, in no particular order.</summary>
-    public IReadOnlyList<Collider> StaticColliders => statics;
-
-    internal ColliderGrid Grid => grid;
 
     public void AddBody(Rigidbody body)
     {
@@ -149,13 +145,20 @@ internal sealed partial class PhysicsWorld
         DetectPairs();
     }
 
+    /// <summary>A shape of a collider without a body was resized or offset.</summary>
+    internal void ShapeChanged(Collider c) => statics[c.StaticIndex].ShapeChanged = true;
+
     private void AddStatic(Collider c)
     {
-        c.StaticIndex = statics.Count;
-        statics.Add(c);
-        c.Stamp = PlacementStamp(c);
-        c.CachedBounds = c.bounds;
-        grid.Insert(c);
+        if (staticCount == statics.Length)
+        {
+            Array.Resize(ref statics, statics.Length * 2);
+        }
+        c.StaticIndex = staticCount;
+        ref var slot = ref statics[staticCount++];
+        slot = new StaticSlot { Collider = c, Transform = c.transform, ShapeChanged = true };
+        Place(ref slot);
+        grid.Insert(ref slot);
     }
 
     private void RemoveStatic(Collider c)
@@ -165,63 +168,100 @@ internal sealed partial class PhysicsWorld
         {
             return;
         }
-        var last = statics.Count - 1;
+        grid.Remove(ref statics[index]);
+        var last = --staticCount;
         if (index != last)
         {
-            var moved = statics[last];
-            statics[index] = moved;
-            moved.StaticIndex = index;
+            statics[index] = statics[last];
+            statics[index].Collider.StaticIndex = index;
         }
-        statics.RemoveAt(last);
+        statics[last] = default;
         c.StaticIndex = -1;
-        grid.Remove(c);
     }
 
     /// <summary>Re-files colliders without a body whose placement changed since the last step (sinking tiles, hovering gems).</summary>
     private void RefreshStatics()
     {
-        for (var i = 0; i < statics.Count; i++)
+        for (var i = 0; i < staticCount; i++)
         {
-            var c = statics[i];
-            var stamp = PlacementStamp(c);
-            if (stamp == c.Stamp)
+            ref var slot = ref statics[i];
+            var t = slot.Transform;
+            var parent = t.parent;
+            if (!slot.ShapeChanged && t.localPosition == slot.At && t.localScale == slot.Scale && parent == slot.Parent
+                && (parent is null || AncestorStamp(parent) == slot.Ancestors))
             {
                 continue;
             }
-            c.Stamp = stamp;
-            c.CachedBounds = c.bounds;
-            grid.Update(c);
+            Place(ref slot);
+            grid.Update(ref slot);
         }
     }
 
     /// <summary>
-    /// A fingerprint of everything that places the collider: its own shape and each transform up to the root,
-    /// by identity and change counter. A transform's counter moves only with its own changes, so the whole
-    /// chain is read (a gem rides on its sinking tile).
+    /// Caches the collider's box and what it was computed from. The collider's own rotation is left out (boxes
+    /// ignore it), so a spinning gem costs nothing; its parents are compared by their change counters, as any
+    /// change of theirs moves it (a gem rides on its sinking tile).
     /// </summary>
-    private static long PlacementStamp(Collider c)
+    private static void Place(ref StaticSlot slot)
+    {
+        var t = slot.Transform;
+        if (slot.ShapeChanged)
+        {
+            slot.ShapeChanged = false;
+            if (slot.Collider is SphereCollider sphere)
+            {
+                slot.IsSphere = true;
+                slot.Offset = sphere.center;
+                slot.Size = new Vector3(sphere.radius, 0f, 0f);
+            }
+            else if (slot.Collider is BoxCollider box)
+            {
+                slot.Offset = box.center;
+                slot.Size = box.size;
+            }
+        }
+        var parent = t.parent;
+        slot.At = t.localPosition;
+        slot.Scale = t.localScale;
+        slot.Parent = parent;
+        slot.Ancestors = parent is null ? 0 : AncestorStamp(parent);
+        var scale = t.lossyScale;
+        var position = t.position;
+        slot.Bounds = slot.IsSphere
+            ? SphereCollider.BoundsAt(position, scale, slot.Offset, slot.Size.X)
+            : BoxCollider.BoundsAt(position, scale, slot.Offset, slot.Size);
+    }
+
+    /// <summary>A fingerprint of the change counters from <paramref name="t"/> up to the root.</summary>
+    private static long AncestorStamp(Transform t)
     {
         unchecked
         {
-            var h = (long)c.ShapeVersion * -7046029254386353131L;
-            for (var t = c.gameObject.transform; t is not null; t = t.parent)
+            var h = -3750763034362895579L;
+            for (var a = t; a is not null; a = a.parent)
             {
-                h = (h ^ (((long)t.Version << 32) | (uint)t.gameObject.Serial)) * 1099511628211L;
+                h = (h ^ a.Version) * 1099511628211L;
             }
             return h;
         }
     }
 
     /// <summary>The box of <paramref name="c"/> now: cached for colliders without a body (they hold still during a step).</summary>
-    private static Bounds BoundsOf(Collider c) => c.Body is null ? c.CachedBounds : c.bounds;
+    private Bounds BoundsOf(Collider c) => c.Body is null ? statics[c.StaticIndex].Bounds : c.bounds;
 
-    /// <summary>Turns a body with a sphere as if it rolled without slipping over its horizontal travel.</summary>
+    /// <summary>The cached box of a collider without a body.</summary>
+    private ref readonly Bounds StaticBounds(Collider c) => ref statics[c.StaticIndex].Bounds;
+
+    /// <summary>
+    /// Turns a body with a solid sphere as if it rolled without slipping over its horizontal travel. A ball
+    /// whose collider was switched off to fall keeps turning with its motion.
+    /// </summary>
     private static void Roll(Rigidbody body, Vector3 start)
     {
         SphereCollider? sphere = null;
         foreach (var c in body.Colliders)
         {
-            if (c is SphereCollider s && s.IsLive)
+            if (c is SphereCollider { isTrigger: false } s)
             {
                 sphere = s;
                 break;
@@ -244,4 +284,35 @@ internal sealed partial class PhysicsWorld
         var turn = Quaternion.CreateFromAxisAngle(axis, distance / r);
         t.rotation = Quaternion.Normalize(turn * t.rotation);
     }
+
+}
+
+/// <summary>
+/// A collider without a body with its cached world box, its grid cells, and what the box was computed from.
+/// Kept in one array, so the per-step check for moved colliders reads memory in order.
+/// </summary>
+internal struct StaticSlot
+{
+    public Collider Collider;
+    public Transform Transform;
+    public Transform? Parent;
+    public Vector3 At;
+    public Vector3 Scale;
+    public long Ancestors;
+    public bool ShapeChanged;
+    public bool IsSphere;
+    public Vector3 Offset;
+
+    /// <summary>Box size, or the sphere's radius in X.</summary>
+    public Vector3 Size;
+
+    /// <summary>World box as of the start of the current step.</summary>
+    public Bounds Bounds;
+
+    public CellRange Cells;
+
+    /// <summary>World corners of the first and last cell of <see cref="Cells"/>.</summary>
+    public Vector3 FirstCellCorner;
+    public Vector3 LastCellCorner;
+    public bool Binned;
 }
