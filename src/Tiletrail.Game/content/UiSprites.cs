@@ -1,0 +1,34 @@
+namespace Tiletrail.Game;
+
+/// <summary>The basic sprites widgets are drawn with; made once per process.</summary>
+public static class UiSprites
+{
+    private static readonly Lazy<Sprite> rounded = new(() =>
+        new SpriteCanvas(64, 64).Fill(Shapes.RoundedRect(0, 0, 64, 64, 24), Color.white).ToSprite("rounded", new Vector4(26, 26, 26, 26)));
+
+    private static readonly Lazy<Sprite> circle = new(() =>
+        new SpriteCanvas(128, 128).Fill(Shapes.Circle(64, 64, 62), Color.white).ToSprite("circle"));
+
+    private static readonly Lazy<Sprite> heart = new(() =>
+        new SpriteCanvas(128, 128).Fill(Shapes.Heart(4, 8, 120), Color.white).ToSprite("heart"));
+
+    private static readonly Lazy<Sprite> starFilled = new(() =>
+        new SpriteCanvas(128, 128).Fill(Shapes.Star(64, 68, 62, 26), Color.white).ToSprite("star"));
+
+    private static readonly Lazy<Sprite> starBlank = new(() =>
+        new SpriteCanvas(128, 128)
+            .Fill(Shapes.Star(64, 68, 62, 26), Color.white)
+            .Fill(Shapes.Star(64, 68, 46, 18), new Color(0.25f, 0.3f, 0.4f))
+            .ToSprite("star_blank"));
+
+    /// <summary>A white rounded rectangle that stretches without distorting its corners.</summary>
+    public static Sprite Rounded => rounded.Value;
+
+    public static Sprite Circle => circle.Value;
+
+    public static Sprite Heart => heart.Value;
+
+    public static Sprite StarFilled => starFilled.Value;
+
+    public static Sprite StarBlank => starBlank.Value;
+}

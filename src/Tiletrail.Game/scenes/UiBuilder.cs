@@ -1,0 +1,118 @@
+namespace Tiletrail.Game;
+
+/// <summary>
+/// Shorthand for building widgets in scene code. Positions are canvas units (1080×1920 reference,
+/// origin top-left, y down); an anchor of (0.5, 0) means "top centre of the parent".
+/// </summary>
+public static class UiBuilder
+{
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopCenter = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomCenter = new(0.5f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+
+    /// <summary>A root canvas; higher orders draw on top.</summary>
+    public static GameObject Canvas(string name, int order = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Canvas>().sortingOrder = order;
+        return go;
+    }
+
+    /// <summary>An empty widget that fills its parent (a group to show or hide together).</summary>
+    public static GameObject Group(Transform parent, string name)
+    {
+        var go = Child(parent, name);
+        go.GetComponent<RectTransform>()!.Stretch();
+        return go;
+    }
+
+    /// <summary>A full-size coloured panel that blocks taps under it.</summary>
+    public static GameObject Panel(Transform parent, string name, Color color, Sprite? sprite = null)
+    {
+        var go = Group(parent, name);
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.sprite = sprite;
+        return go;
+    }
+
+    /// <summary>A box of fixed size at an anchor of its parent.</summary>
+    public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Sprite? sprite = null)
+    {
+        var go = Child(parent, name);
+        go.GetComponent<RectTransform>()!.Place(anchor, size, offset);
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.sprite = sprite ?? UiSprites.Rounded;
+        return go;
+    }
+
+    /// <summary>A picture that lets taps through (icons, decorations).</summary>
+    public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 offset, Color? color = null)
+    {
+        var go = Child(parent, name);
+        go.GetComponent<RectTransform>()!.Place(anchor, size, offset);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color ?? Color.white;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 offset,
+        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var go = Child(parent, name);
+        go.GetComponent<RectTransform>()!.Place(anchor, size, offset);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color ?? Palette.Text;
+        label.alignment = alignment;
+        label.bold = bold;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred caption (the caption is the button's first child).</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 offset,
+        Color color, Action? onClick = null, float fontSize = 56f)
+    {
+        var go = Box(parent, name, anchor, size, offset, color);
+        var button = go.AddComponent<Button>();
+        if (caption.Length > 0)
+        {
+            var label = Label(go.transform, name + "_text", caption, fontSize, Center, size, Vector2.Zero, Palette.Text, bold: true);
+            label.GetComponent<RectTransform>()!.Stretch();
+        }
+        if (onClick is not null)
+        {
+            button.AddListener(onClick);
+        }
+        return button;
+    }
+
+    public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, float max, float value, Color fill)
+    {
+        var go = Child(parent, name);
+        go.GetComponent<RectTransform>()!.Place(anchor, size, offset);
+        var slider = go.AddComponent<Slider>();
+        slider.maxValue = max;
+        slider.value = value;
+        slider.fillColor = fill;
+        return slider;
+    }
+
+    /// <summary>A plain widget under <paramref name="parent"/>.</summary>
+    public static GameObject Child(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>();
+        go.transform.SetParent(parent, false);
+        return go;
+    }
+}
