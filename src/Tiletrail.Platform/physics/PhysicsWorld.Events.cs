@@ -194,11 +194,11 @@ internal sealed partial class PhysicsWorld
             {
                 if (enter)
                 {
-                    b.OnTriggerEnter(other);
+                    b.InvokeTriggerEnter(other);
                 }
                 else
                 {
-                    b.OnTriggerExit(other);
+                    b.InvokeTriggerExit(other);
                 }
             }
         }
@@ -212,7 +212,7 @@ internal sealed partial class PhysicsWorld
         {
             if (components[i] is Behaviour { isActiveAndEnabled: true } b)
             {
-                b.OnCollisionEnter(collision);
+                b.InvokeCollisionEnter(collision);
             }
         }
     }

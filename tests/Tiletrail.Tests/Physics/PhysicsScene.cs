@@ -103,7 +103,7 @@ public sealed class Driver : Behaviour
         Heading = heading;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (Pressing)
         {
@@ -119,9 +119,9 @@ public sealed class Recorder : Behaviour
 
     public List<(string Name, Vector3 Normal)> Hits { get; } = new();
 
-    protected internal override void OnTriggerEnter(Collider other) => Triggers.Add("enter " + other.name);
+    protected override void OnTriggerEnter(Collider other) => Triggers.Add("enter " + other.name);
 
-    protected internal override void OnTriggerExit(Collider other) => Triggers.Add("exit " + other.name);
+    protected override void OnTriggerExit(Collider other) => Triggers.Add("exit " + other.name);
 
-    protected internal override void OnCollisionEnter(Collision collision) => Hits.Add((collision.gameObject.name, collision.normal));
+    protected override void OnCollisionEnter(Collision collision) => Hits.Add((collision.gameObject.name, collision.normal));
 }
