@@ -22,6 +22,7 @@ public static class Showcase
 
     private static void Build()
     {
+        Time.targetFrameRate = 60;
         var light = new GameObject("Sun").AddComponent<DirectionalLight>();
         light.ambient = 0.5f;
 

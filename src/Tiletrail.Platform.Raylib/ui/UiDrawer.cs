@@ -99,7 +99,7 @@ internal sealed unsafe class UiDrawer : IDisposable
             {
                 case ButtonLook.Pressed:
                     look = look with { Brightness = look.Brightness * PressedBrightness };
-                    Flush();
+                    // Vertices take the pushed transform as they are queued, so the batch goes on.
                     Rlgl.PushMatrix();
                     var c = rect.center;
                     Rlgl.Translatef(c.X, c.Y, 0f);
@@ -130,7 +130,6 @@ internal sealed unsafe class UiDrawer : IDisposable
         }
         if (pushed)
         {
-            Flush();
             Rlgl.PopMatrix();
         }
     }
@@ -257,13 +256,6 @@ internal sealed unsafe class UiDrawer : IDisposable
             lastTexture = texture;
             DrawCalls++;
         }
-    }
-
-    /// <summary>A matrix change ends the batch.</summary>
-    private void Flush()
-    {
-        Rlgl.DrawRenderBatchActive();
-        lastTexture = 0;
     }
 
     /// <summary>How a subtree is shown: darker while its button is held, grey while its button refuses taps.</summary>
