@@ -15,6 +15,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly SceneDrawer scene;
     private readonly UiDrawer ui;
     private bool keyTapHeld;
+    private bool tapQueued;
     private bool wasFocused;
     private float canvasScale = 0.5f;
     private int appliedFrameCap = int.MinValue;
@@ -111,7 +112,9 @@ public sealed unsafe class RaylibBackend : IBackend
                 input.PointerHeld = false;
             }
         }
-        if (!held && (IsKeyPressed(KeyboardKey.Space) || IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))
+        var queued = tapQueued;
+        tapQueued = false;
+        if (!held && (queued || IsKeyPressed(KeyboardKey.Space) || IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))
         {
             input.PointerDown = true;
             input.PointerHeld = true;
@@ -121,6 +124,9 @@ public sealed unsafe class RaylibBackend : IBackend
 
         input.BackDown = IsKeyPressed(KeyboardKey.Escape);
     }
+
+    /// <summary>A tap next frame that points at no widget, as Space gives (the autopilot's taps).</summary>
+    public void QueueTap() => tapQueued = true;
 
     public void Draw(Engine engine) => DrawFrame(engine, null);
 
