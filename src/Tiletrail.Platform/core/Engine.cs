@@ -175,7 +175,7 @@ public sealed class Engine : IDisposable
                 var b = behaviours[i];
                 if (b.started && b.isActiveAndEnabled)
                 {
-                    b.FixedUpdate();
+                    b.InvokeFixedUpdate();
                 }
             }
             PhysicsWorld.Step(Time.FixedStep);
@@ -194,7 +194,7 @@ public sealed class Engine : IDisposable
             var b = behaviours[i];
             if (b.started && b.isActiveAndEnabled)
             {
-                b.Update();
+                b.InvokeUpdate();
             }
         }
 
@@ -208,7 +208,7 @@ public sealed class Engine : IDisposable
             var b = behaviours[i];
             if (b.started && b.isActiveAndEnabled)
             {
-                b.LateUpdate();
+                b.InvokeLateUpdate();
             }
         }
         Audio.Update();
@@ -352,14 +352,14 @@ public sealed class Engine : IDisposable
             if (!b.enabledCalled)
             {
                 b.enabledCalled = true;
-                b.OnEnable();
+                b.InvokeOnEnable();
             }
             QueueStart(b);
         }
         else if (b.enabledCalled)
         {
             b.enabledCalled = false;
-            b.OnDisable();
+            b.InvokeOnDisable();
         }
     }
 
@@ -422,14 +422,14 @@ public sealed class Engine : IDisposable
                 else if (b.enabled && !b.enabledCalled)
                 {
                     b.enabledCalled = true;
-                    b.OnEnable();
+                    b.InvokeOnEnable();
                     QueueStart(b);
                 }
             }
             else if (b.enabledCalled)
             {
                 b.enabledCalled = false;
-                b.OnDisable();
+                b.InvokeOnDisable();
             }
         }
         for (var i = 0; i < t.childCount; i++)
@@ -449,11 +449,11 @@ public sealed class Engine : IDisposable
             return;
         }
         b.awoken = true;
-        b.Awake();
+        b.InvokeAwake();
         if (b.enabled && !b.gameObject.IsDestroyed && b.gameObject.activeInHierarchy && !b.enabledCalled)
         {
             b.enabledCalled = true;
-            b.OnEnable();
+            b.InvokeOnEnable();
         }
         QueueStart(b);
     }
@@ -502,7 +502,7 @@ public sealed class Engine : IDisposable
                 continue;
             }
             b.started = true;
-            b.Start();
+            b.InvokeStart();
         }
         startQueue.RemoveRange(0, count);
     }
@@ -552,9 +552,9 @@ public sealed class Engine : IDisposable
                 if (wasActive && b.enabledCalled)
                 {
                     b.enabledCalled = false;
-                    b.OnDisable();
+                    b.InvokeOnDisable();
                 }
-                b.OnDestroy();
+                b.InvokeOnDestroy();
             }
         }
         o.IsDestroyed = true;

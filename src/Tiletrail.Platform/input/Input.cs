@@ -17,6 +17,9 @@ public static class Input
 
     public static Vector2? PointerPosition => State.PointerPosition;
 
+    /// <summary>The window lost the input focus in this frame (the game pauses a run on it).</summary>
+    public static bool FocusLost => State.FocusLost;
+
     /// <summary>The pointer is over a widget that takes pointer input.</summary>
     public static bool IsPointerOverWidget => State.PointerOverWidget;
 

@@ -23,5 +23,5 @@ public sealed class Animator : Behaviour
         PlayCount++;
     }
 
-    protected internal override void Update() => StateTime += Time.deltaTime;
+    protected override void Update() => StateTime += Time.deltaTime;
 }

@@ -71,7 +71,7 @@ public sealed class ParticleSystem : Behaviour
         return (offset, t / duration);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (playOnAwake)
         {
@@ -79,7 +79,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isPlaying)
         {

@@ -197,14 +197,14 @@ public sealed class FrameOrderTests : IDisposable
     {
         public List<string> Calls { get; set; } = new();
 
-        protected internal override void Update() => Calls.Add($"{gameObject.name}:Update");
+        protected override void Update() => Calls.Add($"{gameObject.name}:Update");
     }
 
     private sealed class Spawner : Behaviour
     {
         public Action? OnFirstUpdate { get; set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             OnFirstUpdate?.Invoke();
             OnFirstUpdate = null;

@@ -19,13 +19,13 @@ internal sealed class Recorder : Behaviour
 
     private string Me => gameObject.name;
 
-    protected internal override void Awake() => Calls.Add($"{Me}:Awake");
+    protected override void Awake() => Calls.Add($"{Me}:Awake");
 
-    protected internal override void OnEnable() => Calls.Add($"{Me}:OnEnable");
+    protected override void OnEnable() => Calls.Add($"{Me}:OnEnable");
 
-    protected internal override void Start() => Calls.Add($"{Me}:Start({Value})");
+    protected override void Start() => Calls.Add($"{Me}:Start({Value})");
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (RecordFixed)
         {
@@ -33,7 +33,7 @@ internal sealed class Recorder : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (RecordFrames)
         {
@@ -41,7 +41,7 @@ internal sealed class Recorder : Behaviour
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (RecordFrames)
         {
@@ -49,9 +49,9 @@ internal sealed class Recorder : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => Calls.Add($"{Me}:OnDisable");
+    protected override void OnDisable() => Calls.Add($"{Me}:OnDisable");
 
-    protected internal override void OnDestroy() => Calls.Add($"{Me}:OnDestroy");
+    protected override void OnDestroy() => Calls.Add($"{Me}:OnDestroy");
 
     public IEnumerator WaitSeconds(float seconds, string label)
     {

@@ -170,13 +170,13 @@ public sealed class TimeAndRoutineTests : IDisposable
     {
         public Action? OnStep { get; set; }
 
-        protected internal override void FixedUpdate() => OnStep?.Invoke();
+        protected override void FixedUpdate() => OnStep?.Invoke();
     }
 
     private sealed class PositionProbe : Behaviour
     {
         public Action<Vector3>? Seen { get; set; }
 
-        protected internal override void Awake() => Seen?.Invoke(transform.position);
+        protected override void Awake() => Seen?.Invoke(transform.position);
     }
 }
