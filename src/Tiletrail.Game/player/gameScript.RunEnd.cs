@@ -134,6 +134,12 @@ public sealed partial class gameScript
             Destroy(collectible);
         }
         Destroy(plane_obj);
+        if (GameObject.IsLive(ball))
+        {
+            // A restart button fires before this frame's physics step: hidden now, the old player object can
+            // neither push the new one nor start a fall of its own before it goes at the end of the frame.
+            ball!.SetActive(false);
+        }
         Destroy(ball);
         Prefs.SetInt(PrefKeys.Rotation__, 1);
         state.heart_score = 0;

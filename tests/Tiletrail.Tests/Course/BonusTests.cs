@@ -14,7 +14,7 @@ public sealed class BonusTests
         Assert.Equal(2500, game.gem_list.Count);
         Assert.Same(game.plane_obj, game.obj);
         Assert.Equal(("Plane", new Vector3(100f, 1f, 100f)), (game.plane_obj!.name, game.plane_obj.transform.localScale));
-        Assert.Equal(new Vector3(40f, -0.1f, -40f), game.ball!.transform.position, new ToleranceComparer(0.2f));
+        Assert.Equal(new Vector3(40f, -0.1f, -40f), game.ball!.transform.position, new Near(0.2f));
         foreach (var gem in game.gem_list)
         {
             Assert.Equal("gem", gem.name);
@@ -44,12 +44,5 @@ public sealed class BonusTests
         Assert.Equal(2500, h.Game.gem_list.Count);
         Assert.All(h.Game.gem_list, g => Assert.True(g.IsAlive));
         Assert.Equal(31f, h.Game.timerInterval_bonus);
-    }
-
-    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

@@ -39,6 +39,8 @@ public sealed class MonitorTests
         var game = h.Game;
         var big = game.count_down_timer.GetComponent<Text>()!;
         h.TapAndStep();
+        // The monitor updates before the player object, so it sees the tap a frame later.
+        h.Step();
         Assert.Equal("30", game.Timer_text.text);
 
         game.timerInterval_bonus = 5.5f;
@@ -68,8 +70,8 @@ public sealed class MonitorTests
         using var h = new GameHarness().StartRun(Mode.Infinity);
         var rig = h.Game.CameraScript.GetComponent<cameraScript>()!;
         var first = h.PlayerObject;
-        var other = Behaviour.Instantiate(h.State.Players[0], new Vector3(5f, 0f, 5f), Quaternion.Identity);
-        other.name = "Sphere";
+        // A second object by the player's name, as during a restart's frame.
+        _ = new GameObject("Sphere");
 
         rig.setup();
         Assert.Same(first.transform, rig.target);

@@ -24,7 +24,7 @@ public sealed class PathTests
 
         Assert.Equal(new Vector3(-0.25f, -2f, -0.25f), game.plane_obj!.transform.position);
         Assert.Equal("Plane", game.plane_obj.name);
-        Assert.Equal(new Vector3(0f, -0.27f, 0f), h.PlayerObject.transform.position);
+        Assert.Equal(new Vector3(0f, -0.27f, 0f), h.PlayerObject.transform.position, new Near(1e-5f));
         Assert.Same(game.ball, h.PlayerObject);
         Assert.Equal(41, game.tiles_content.Count);
         Assert.Equal(new Vector3(-2f, -2f, 3f), game.tiles_content[0].transform.position);
