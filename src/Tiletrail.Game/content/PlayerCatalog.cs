@@ -31,7 +31,7 @@ public static class PlayerCatalog
     {
         root.AddComponent<MeshRenderer>().mesh = Meshes.Car;
         Body(root);
-        Controller(root, Global_variable.Game_Object.vehicle, Global_variable.Food_obj.vihecle_food, FoodCatalog.FuelCan, 10f);
+        Controller(root, Global_variable.Game_Object.vehicle, Global_variable.Food_obj.vihecle_food, FoodCatalog.FuelCan, 25f);
     }
 
     private static void BuildWalker(GameObject root)
@@ -49,7 +49,7 @@ public static class PlayerCatalog
             leg.transform.localPosition = new Vector3(side, 0f, -0.11f);
             leg.AddComponent<MeshRenderer>().mesh = Meshes.CharacterLeg;
         }
-        Controller(root, Global_variable.Game_Object.character, Global_variable.Food_obj.cheese_food, FoodCatalog.Cheese, 8f);
+        Controller(root, Global_variable.Game_Object.character, Global_variable.Food_obj.cheese_food, FoodCatalog.Cheese, 20f);
         root.AddComponent<character_anim>().anim = animator;
     }
 

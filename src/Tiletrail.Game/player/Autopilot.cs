@@ -24,6 +24,12 @@ public sealed class Autopilot
 
     private Vector3 legStart;
 
+    /// <summary>
+    /// The line the player is on or turning onto: a z while heading −x, an x while heading +z. Taken from the
+    /// turn that led there, since a vehicle in mid-arc is still off that line. Null: read it from the position.
+    /// </summary>
+    private float? lane;
+
     /// <summary>After this many turns the autopilot stops turning, so the player rolls off the path. Null: never.</summary>
     public int? MissAfterTurns { get; set; }
 
@@ -60,8 +66,9 @@ public sealed class Autopilot
         var position = player.transform.position;
         if (Prefs.GetInt(PrefKeys.Rotation__) == 1)
         {
-            // Waiting for the first tap of a run (or of a revived player object).
+            // Waiting for the first tap of a run (or of a revived player object): it stands on its line.
             legStart = position;
+            lane = null;
             return true;
         }
         if (state.mode == Global_variable.Game_mode.Levels && Prefs.GetInt(PrefKeys.Tutorial_level_play) == 0)
@@ -82,10 +89,11 @@ public sealed class Autopilot
         return turn;
     }
 
-    private static bool WantsPathTurn(gameScript game, playerController player, Vector3 position)
+    private bool WantsPathTurn(gameScript game, playerController player, Vector3 position)
     {
         var towardMinusX = player.IsRollingLeft;
-        if (!FindTurn(game, position, towardMinusX, out var turnAt))
+        var line = lane ?? (towardMinusX ? position.Z : position.X);
+        if (!FindTurn(game, line, towardMinusX, out var turnAt))
         {
             return false;
         }
@@ -96,14 +104,21 @@ public sealed class Autopilot
         var advance = AdvanceAlongHeading(player, towardMinusX, stepsNextFrame);
         // Tap now when waiting one more frame would leave the turn further from the centre line.
         var early = ahead - advance;
-        return early <= player.speed * frame / 2f;
+        if (early > player.speed * frame / 2f)
+        {
+            return false;
+        }
+        // The corner's coordinate along the old heading is the new line.
+        lane = turnAt;
+        return true;
     }
 
     /// <summary>
-    /// Where the path leaves the player's line: heading −x along a row, the x of the first listed tile in
-    /// a later row; heading +z along a column, the z of the first listed tile in a later column.
+    /// Where the path leaves the player's line: heading −x along row <paramref name="line"/>, the x of the first
+    /// listed tile in a later row; heading +z along column <paramref name="line"/>, the z of the first listed
+    /// tile in a later column.
     /// </summary>
-    private static bool FindTurn(gameScript game, Vector3 position, bool towardMinusX, out float turnAt)
+    private static bool FindTurn(gameScript game, float line, bool towardMinusX, out float turnAt)
     {
         foreach (var tile in game.tiles_content)
         {
@@ -112,12 +127,12 @@ public sealed class Autopilot
                 continue;
             }
             var p = tile.transform.position;
-            if (towardMinusX && p.Z > position.Z + LaneTolerance)
+            if (towardMinusX && p.Z > line + LaneTolerance)
             {
                 turnAt = p.X;
                 return true;
             }
-            if (!towardMinusX && p.X < position.X - LaneTolerance)
+            if (!towardMinusX && p.X < line - LaneTolerance)
             {
                 turnAt = p.Z;
                 return true;
