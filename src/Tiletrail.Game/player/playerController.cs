@@ -61,6 +61,12 @@ public sealed class playerController : Behaviour
     /// <summary>Runs after the creating code has finished, so the name and the stored heading it wrote are seen.</summary>
     protected override void Start()
     {
+        if (gameScript.game is null)
+        {
+            // A copy shown outside a run (a display in the menu) just stands there.
+            enabled = false;
+            return;
+        }
         Prefs.SetInt(PrefKeys.Rotation__, 1);
         rigidBody = GetComponent<Rigidbody>();
         rollingLeft = Prefs.GetString(PrefKeys.Rotation) == "rollingLeft";

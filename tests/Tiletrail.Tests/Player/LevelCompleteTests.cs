@@ -66,6 +66,32 @@ public sealed class LevelCompleteTests
     }
 
     [Fact]
+    public void The_completion_writes_its_diagnostic_lines()
+    {
+        using var h = new GameHarness().StartRun(Mode.Levels, 3, prepare: GameHarness.WithLevel(3, 30, 20, 5, 10, 15));
+        h.Store.SetInt("Level_counter", 3);
+        h.Store.SetInt("Total_stars", 4);
+        h.State.heart_score = 7;
+        Log.ClearKept();
+
+        h.Game.level_complete();
+
+        Assert.Equal(
+            new[]
+            {
+                "7....3.....0",
+                "...............4.......0",
+                "7..........5......10............15......0.....4",
+                "5...............5.......1",
+                "1...stars..5",
+                "best hearts of the level stored......7",
+                "3.........3",
+                "4.........3",
+            },
+            Log.Lines);
+    }
+
+    [Fact]
     public void The_menu_opens_two_seconds_after_arrival_in_the_level_complete_state()
     {
         using var h = new GameHarness().StartRun(Mode.Levels, 3);
