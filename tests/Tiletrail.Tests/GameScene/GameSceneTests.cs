@@ -31,6 +31,66 @@ public sealed class GameSceneTests
         Assert.Equal(forward.X, -forward.Z, 4);
     }
 
+    [Fact]
+    public void A_portrait_view_shows_the_player_and_the_next_ten_tiles()
+    {
+        using var h = new GameHarness(seed: 5).StartRun(Mode.Infinity);
+        var view = h.Find("Main Camera");
+        var camera = view.GetComponent<Camera>()!;
+        var toCamera = Quaternion.Inverse(view.transform.rotation);
+        var halfHeight = camera.fieldOfView / 2f * MathF.PI / 180f;
+        var halfWidth = MathF.Atan(MathF.Tan(halfHeight) * 1080f / 1920f);
+        var points = h.Game.tiles_content.Take(10).Select(t => t.transform.position + new Vector3(0f, 1.48f, 0f)).Append(h.PlayerObject.transform.position);
+        foreach (var p in points)
+        {
+            var local = Vector3.Transform(p - view.transform.position, toCamera);
+            Assert.True(local.Z > 0f, $"{p} is behind the camera");
+            Assert.True(MathF.Abs(MathF.Atan2(local.X, local.Z)) < halfWidth * 0.95f, $"{p} is off the side of the view");
+            Assert.True(MathF.Abs(MathF.Atan2(local.Y, local.Z)) < halfHeight * 0.95f, $"{p} is off the top or bottom of the view");
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("pause_panel")]
+    [InlineData("RevivePanel")]
+    [InlineData("watch_video_panel")]
+    [InlineData("Internetconnection_popup")]
+    public void Buttons_fit_the_screen_and_do_not_overlap(string? panel)
+    {
+        using var h = new GameHarness().StartRun(Mode.Levels, 2);
+        if (panel is not null)
+        {
+            h.Engine.Objects.Single(o => o.name == panel).SetActive(true);
+        }
+        h.Step();
+        var root = panel is null ? h.Find("GameCanvas").transform : h.Find(panel).transform;
+        var buttons = h.Engine.Objects.Where(o => o.activeInHierarchy && o.GetComponent<Button>() is not null && IsUnder(o.transform, root))
+            .Select(o => (o.name, rect: o.GetComponent<RectTransform>()!.Rect)).ToArray();
+        Assert.NotEmpty(buttons);
+        foreach (var (name, r) in buttons)
+        {
+            Assert.True(r.x >= 0f && r.y >= 0f && r.x + r.width <= 1080f && r.y + r.height <= 1920f, $"{name} at {r} leaves the screen");
+            foreach (var (other, o) in buttons)
+            {
+                var overlap = name != other && r.x < o.x + o.width && o.x < r.x + r.width && r.y < o.y + o.height && o.y < r.y + r.height;
+                Assert.False(overlap, $"{name} overlaps {other}");
+            }
+        }
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var a = t; a is not null; a = a.parent)
+        {
+            if (a == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public static TheoryData<Mode, string[], string[]> Widgets => new()
     {
         { Mode.Infinity, ["score_obj", "home_btn", "Shop_btn_", "watch_video_btn_", "speed_booster"], ["pause_btn", "speed_booster_another", "Timer_text", "Level_indicator"] },
