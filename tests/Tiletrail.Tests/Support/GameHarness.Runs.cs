@@ -29,6 +29,8 @@ public sealed partial class GameHarness
         State.level_number = level;
         Store.SetInt("Ball_num", ball);
         Store.SetInt("Tutorial_level_play", tutorialPassed ? 1 : 0);
+        // As after the menu's first showing: a return to the menu opens its panels rather than a new run.
+        Store.SetFloat("FirstPlay", 1f);
         prepare?.Invoke(State);
         Load(SceneIndex.Game);
         Step();
