@@ -27,11 +27,17 @@ internal static class Program
 
     private static int RunHeadless(GameOptions options)
     {
-        using var engine = Boot(options, new HeadlessBackend());
+        var backend = new HeadlessBackend();
+        using var engine = Boot(options, backend);
+        var pilot = options.Autopilot ? new Autopilot() : null;
         var frames = 0L;
         var stats = new RunStats();
         while (!engine.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
+            if (pilot?.WantsTap() == true)
+            {
+                backend.Tap();
+            }
             var started = Stopwatch.GetTimestamp();
             engine.Frame(HeadlessFrame);
             stats.Add(Stopwatch.GetElapsedTime(started), default);
@@ -76,6 +82,7 @@ internal static class Program
         using (var engine = Boot(options, backend))
         {
             var stats = new RunStats();
+            var pilot = options.Autopilot ? new Autopilot() : null;
             var frames = 0L;
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed;
@@ -84,6 +91,10 @@ internal static class Program
                 var now = clock.Elapsed;
                 var dt = frames == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
                 last = now;
+                if (pilot?.WantsTap() == true)
+                {
+                    backend.QueueTap();
+                }
                 var started = Stopwatch.GetTimestamp();
                 engine.Frame(dt);
                 stats.Add(Stopwatch.GetElapsedTime(started), backend.LastFrame);

@@ -13,6 +13,8 @@ public sealed class WindowRunTests : IDisposable
 
     public WindowRunTests() => Directory.CreateDirectory(dir);
 
+    private string Data => Path.Combine(dir, "data");
+
     public void Dispose()
     {
         try
@@ -25,11 +27,27 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData("--scene", "99")]
-    public void The_showcase_draws_sky_path_pickups_and_labels(params string[] start)
+    [InlineData("--mode", "infinity")]
+    [InlineData("--mode", "levels", "--level", "2")]
+    [InlineData("--mode", "bonus")]
+    public void A_run_of_each_mode_shows_sky_path_and_display(params string[] start)
     {
+        if (start.Contains("levels"))
+        {
+            // Past the tutorial, as after a first run: a headless Infinity run marks it done in the same store.
+            var passed = GameProcess.RunDirect(null, "--headless", "--frames", "2", "--mode", "infinity", "--data-dir", Data);
+            Assert.True(passed.ExitCode == 0, passed.ToString());
+        }
         var shot = Play(300, start);
-        AssertLooksLikeTheGame(shot);
+        AssertLooksLikeTheGame(shot, start.Contains("bonus") ? Palette.Field : Palette.Tile);
+        Assert.True(shot.Share(0.0, 1.0, p => RgbaPicture.Shade(p, Palette.Heart, 0.4, 1.1, 30)) > 0.001, "no heart anywhere");
+    }
+
+    [SkippableFact]
+    public void The_showcase_draws_sky_path_pickups_and_labels()
+    {
+        var shot = Play(300, "--scene", "99");
+        AssertLooksLikeTheGame(shot, Palette.Tile);
         // The pick-ups are drawn by instancing; their red must be on screen somewhere.
         Assert.True(shot.Share(0.0, 1.0, p => RgbaPicture.Shade(p, Palette.Heart, 0.4, 1.1, 30)) > 0.002, "no pick-up colour anywhere");
     }
@@ -64,7 +82,7 @@ public sealed class WindowRunTests : IDisposable
         string[] args =
         [
             "--autopilot", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", file, "--width", "540", "--height", "960",
-            "--seed", "1", "--mute", "--data-dir", Path.Combine(dir, "data"), .. start,
+            "--seed", "1", "--mute", "--data-dir", Data, .. start,
         ];
         var result = GameProcess.RunOnVirtualScreen(args);
         if (result.ExitCode == 3 && !GameProcess.DisplayRequired)
@@ -78,13 +96,14 @@ public sealed class WindowRunTests : IDisposable
         return shot;
     }
 
-    private static void AssertLooksLikeTheGame(RgbaPicture shot)
+    private static void AssertLooksLikeTheGame(RgbaPicture shot, Color ground)
     {
         Assert.True(shot.DistinctColours() >= 24, $"only {shot.DistinctColours()} colours: a blank frame?");
-        var sky = shot.Share(0.0, 0.12, p => p.B >= 190 && p.B > p.R + 15 && p.G > p.R);
+        // The Bonus field can reach the top edge of the frame, so the top is sky or, there, the ground.
+        var sky = shot.Share(0.0, 0.12, p => (p.B >= 190 && p.B > p.R + 15 && p.G > p.R) || (ground == Palette.Field && RgbaPicture.Shade(p, ground, 0.5, 1.1, 24)));
         Assert.True(sky > 0.2, $"the top of the frame is not sky ({sky:P0} sky-coloured)");
-        var path = shot.Share(0.3, 0.7, p => RgbaPicture.Shade(p, Palette.Tile, 0.75, 1.08, 10));
-        Assert.True(path > 0.03, $"no path in the middle of the frame ({path:P1} tile-coloured)");
+        var path = shot.Share(0.3, 0.7, p => RgbaPicture.Shade(p, ground, 0.6, 1.08, 12));
+        Assert.True(path > 0.05, $"no path or field in the middle of the frame ({path:P1} of its colour)");
         var hud = shot.Share(0.0, 0.2, p => (p.R > 235 && p.G > 235 && p.B > 235) || RgbaPicture.Shade(p, Palette.Heart, 0.7, 1.1, 20));
         Assert.True(hud > 0.002, $"no heads-up display near the top ({hud:P2} label or heart colours)");
     }
