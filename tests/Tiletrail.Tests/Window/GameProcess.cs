@@ -54,9 +54,25 @@ internal static class GameProcess
         Skip.If(missing, "xvfb-run is not installed: no virtual screen for the window tests");
     }
 
-    /// <summary>Runs the game with <paramref name="args"/> on a virtual screen.</summary>
-    public static Result RunOnVirtualScreen(params string[] args) =>
-        Run(VirtualScreen!, ["-a", "-s", ScreenArgs, DotnetHost, Executable, .. args], null);
+    /// <summary>
+    /// Runs the game with <paramref name="args"/> on a virtual screen. Screens started at the same moment by
+    /// other programs can take the number this one picked, so the search starts at a random number and a
+    /// run that found no display is tried once more.
+    /// </summary>
+    public static Result RunOnVirtualScreen(params string[] args)
+    {
+        Result result = null!;
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            var first = System.Random.Shared.Next(100, 3000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            result = Run(VirtualScreen!, ["-a", "-n", first, "-s", ScreenArgs, DotnetHost, Executable, .. args], null);
+            if (result.ExitCode != 3)
+            {
+                break;
+            }
+        }
+        return result;
+    }
 
     /// <summary>Runs the game directly, with <paramref name="environment"/> changes (a null value removes the variable).</summary>
     public static Result RunDirect(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
