@@ -52,12 +52,14 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(shot.Share(0.0, 1.0, p => RgbaPicture.Shade(p, Palette.Heart, 0.4, 1.1, 30)) > 0.002, "no pick-up colour anywhere");
     }
 
-    [SkippableFact]
-    public void Plain_drawing_shows_what_instanced_drawing_shows()
+    [SkippableTheory]
+    [InlineData("--scene", "99")]
+    [InlineData("--mode", "bonus")]
+    public void Plain_drawing_shows_what_instanced_drawing_shows(params string[] start)
     {
         // The first frame is the one whose time step is fixed, so both runs show the same moment.
-        var instanced = Play(1, "--scene", "99");
-        var plain = Play(1, "--scene", "99", "--no-instancing");
+        var instanced = Play(1, start);
+        var plain = Play(1, [.. start, "--no-instancing"]);
         Assert.Equal(instanced.Width, plain.Width);
         var same = 0;
         for (var y = 0; y < plain.Height; y++)
