@@ -5,6 +5,9 @@ public abstract class Component
 {
     private GameObject? owner;
 
+    /// <summary>Taken off its object by <see cref="GameObject.RemoveComponent"/>.</summary>
+    internal bool removed;
+
     /// <summary>The object this component is attached to.</summary>
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 

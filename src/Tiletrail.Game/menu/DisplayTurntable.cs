@@ -1,0 +1,17 @@
+namespace Tiletrail.Game;
+
+/// <summary>Turns every child of a player display slowly about the world's vertical axis, as on a shop's turntable.</summary>
+public sealed class DisplayTurntable : Behaviour
+{
+    /// <summary>Degrees per second.</summary>
+    public float speed = 40f;
+
+    protected override void Update()
+    {
+        var t = transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            t.GetChild(i).Rotate(Vector3.UnitY, speed * Time.deltaTime, Space.World);
+        }
+    }
+}
