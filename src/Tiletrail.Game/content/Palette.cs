@@ -23,6 +23,9 @@ public static class Palette
 
     // Menu screens.
 
+    /// <summary>Full-screen background of the level select and the shop.</summary>
+    public static readonly Color Backdrop = Color.FromHex(0x16203A);
+
     /// <summary>Solid card behind a panel's content.</summary>
     public static readonly Color Card = Color.FromHex(0x1F2A44);
 
