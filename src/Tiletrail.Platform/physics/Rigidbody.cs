@@ -2,9 +2,18 @@ using System.Numerics;
 
 namespace Tiletrail.Platform;
 
-/// <summary>A body the physics step moves by its velocity; solid colliders of the same object stop it at other solids.</summary>
+/// <summary>
+/// A body the physics step moves by its velocity; solid colliders of the same object stop it at other solids.
+/// Each step moves the body by the velocity its code left, then gravity accrues into the velocity for the
+/// next step, so a body whose code writes its velocity every step moves by exactly that velocity.
+/// </summary>
 public sealed class Rigidbody : Component
 {
+    /// <summary>Colliders on this body's object, attached to the world.</summary>
+    internal readonly List<Collider> Colliders = new(2);
+
+    internal bool IsRegistered;
+
     /// <summary>Units per second. Game code may set it every step.</summary>
     public Vector3 velocity { get; set; }
 

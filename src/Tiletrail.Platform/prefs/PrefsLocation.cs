@@ -1,0 +1,61 @@
+namespace Tiletrail.Platform;
+
+/// <summary>Where the preference store lives on this machine.</summary>
+public static class PrefsLocation
+{
+    /// <summary>The folder under the user's data directory that holds the game's files.</summary>
+    public const string AppFolder = "tiletrail";
+
+    /// <summary>
+    /// The store's directory: <paramref name="dataDir"/> (the <c>--data-dir</c> option) when given,
+    /// else <c>$XDG_DATA_HOME/tiletrail</c>, else <c>~/.local/share/tiletrail</c>. Always absolute.
+    /// </summary>
+    public static string ResolveDirectory(string? dataDir = null) =>
+        ResolveDirectory(
+            dataDir,
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } home
+                ? home
+                : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string ResolveDirectory(string? dataDir, string? xdgDataHome, string? home)
+    {
+        if (!string.IsNullOrEmpty(dataDir))
+        {
+            return Path.GetFullPath(dataDir);
+        }
+        // A relative XDG_DATA_HOME is invalid by the convention that defines it and is ignored.
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+        {
+            return Path.Combine(Path.GetFullPath(xdgDataHome), AppFolder);
+        }
+        if (!string.IsNullOrEmpty(home))
+        {
+            return Path.Combine(Path.GetFullPath(home), ".local", "share", AppFolder);
+        }
+        // No home at all (a stripped service account): keep the game running from the temp folder.
+        return Path.Combine(Path.GetTempPath(), AppFolder);
+    }
+
+    /// <summary>
+    /// Creates <paramref name="directory"/> (and missing parents) readable only by its owner when it
+    /// does not exist yet; an existing directory is left as the user set it up.
+    /// </summary>
+    /// <exception cref="IOException">The directory cannot be created.</exception>
+    /// <exception cref="UnauthorizedAccessException">The directory cannot be created.</exception>
+    public static void EnsureDirectory(string directory)
+    {
+        if (Directory.Exists(directory))
+        {
+            return;
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(directory);
+        }
+        else
+        {
+            Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+}

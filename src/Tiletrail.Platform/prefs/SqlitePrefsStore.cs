@@ -1,0 +1,540 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Tiletrail.Platform;
+
+/// <summary>
+/// The preference store on disk: one SQLite file in write-ahead-log mode, every value also held in
+/// memory. Reads never touch the file; every write is its own committed transaction before the call
+/// returns, so killing the process at any instant loses no write that has returned and never leaves
+/// a half-written file.
+/// </summary>
+/// <remarks>
+/// <para>synchronous=NORMAL: a commit has written its log frames to the operating system before it
+/// returns, which is all a killed or crashed process needs, since the kernel still writes them out.
+/// FULL would add a flush to the disk on every write, on the game's main thread, and would only help
+/// against the machine itself losing power; WAL keeps the file consistent even then.</para>
+/// <para>Floats are stored as their 32-bit pattern in an integer column: a REAL column would drop
+/// the sign of -0 (SQLite stores whole REALs as integers) and cannot hold NaN.</para>
+/// </remarks>
+public sealed class SqlitePrefsStore : IPrefsStore
+{
+    /// <summary>The store's file name inside its directory.</summary>
+    public const string FileName = "prefs.db";
+
+    internal const long SchemaVersion = 1;
+
+    // Marks the file as this game's store ("TTpf"), so another program's database is told apart.
+    internal const long ApplicationId = 0x54547066;
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private const UnixFileMode GroupOrOther =
+        UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
+        UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    private static readonly string[] LogSuffixes = ["-wal", "-shm"];
+
+    private readonly Dictionary<string, PrefValue> values;
+    private readonly SqliteConnection connection;
+    private readonly Statement upsert;
+    private readonly Statement deleteAll;
+
+    // True after a write failed (disk full, I/O error): memory then holds values the file lacks,
+    // and the next write tries to store the whole of memory again.
+    private bool unsaved;
+    private long retryAt;
+    private bool disposed;
+
+    private SqlitePrefsStore(string filePath, SqliteConnection connection, Dictionary<string, PrefValue> values)
+    {
+        FilePath = filePath;
+        this.connection = connection;
+        this.values = values;
+
+        upsert = new Statement(connection, "REPLACE INTO prefs (key, kind, value) VALUES (?1, ?2, ?3)");
+        deleteAll = new Statement(connection, "DELETE FROM prefs");
+    }
+
+    /// <summary>Full path of the store's file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// After a failed write, how long later writes only go to memory before the file is tried again,
+    /// so a file that stays locked or full costs the frame loop a wait at most this often.
+    /// </summary>
+    internal TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>For tests that need to make the file misbehave (a size limit stands in for a full disk).</summary>
+    internal SqliteConnection Connection => connection;
+
+    /// <summary>
+    /// Opens the store in <paramref name="directory"/>, creating the directory and the file as needed.
+    /// A damaged file is moved aside under a name that says so and a fresh store takes its place; when
+    /// no file store can be had at all the game gets a store in memory. Each case logs one error line.
+    /// Never throws for a bad file or directory.
+    /// </summary>
+    public static IPrefsStore OpenOrRecover(string directory)
+    {
+        var path = Path.Combine(directory, FileName);
+        try
+        {
+            path = Path.GetFullPath(path);
+            PrefsLocation.EnsureDirectory(Path.GetDirectoryName(path)!);
+            return Open(path);
+        }
+        catch (Exception e) when (!IsDamage(e))
+        {
+            return InMemory($"prefs store {path} cannot be opened ({Reason(e)})");
+        }
+        catch (Exception e)
+        {
+            var damage = Reason(e);
+            string aside;
+            try
+            {
+                aside = MoveAside(path);
+            }
+            catch (Exception moveFailure)
+            {
+                return InMemory($"prefs store {path} is damaged ({damage}) and cannot be moved aside ({Reason(moveFailure)})");
+            }
+            Log.Error($"prefs store {path} is damaged ({damage}); moved it to {aside} and started a fresh store");
+            try
+            {
+                return Open(path);
+            }
+            catch (Exception fresh)
+            {
+                return InMemory($"prefs store {path} cannot be created ({Reason(fresh)})");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens or creates the store file at <paramref name="path"/> and loads every value.
+    /// Throws <see cref="SqliteException"/> or <see cref="PrefsDamagedException"/> when the file is
+    /// not a readable store of this game; <see cref="IsDamage"/> tells damage from circumstance.
+    /// </summary>
+    internal static SqlitePrefsStore Open(string path)
+    {
+        CreateOwnerOnly(path);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            // A pooled connection would keep the file open after Dispose, and a damaged file must be
+            // closed before it can be moved aside.
+            Pooling = false,
+            // Opening waits this long for a second copy of the game holding the write lock, not half a minute.
+            DefaultTimeout = 1,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // Told apart before anything is written: switching the journal mode would already change
+            // another program's file.
+            var ours = IsOurs(connection);
+            if (!ours && !IsEmpty(connection))
+            {
+                throw NotOurs(connection);
+            }
+            Scalar(connection, "PRAGMA journal_mode = WAL");
+            Scalar(connection, "PRAGMA synchronous = NORMAL");
+            // Another process's commit takes microseconds; a write waits a little for it, never long.
+            Scalar(connection, "PRAGMA busy_timeout = 100");
+            if (!ours)
+            {
+                CreateSchema(connection);
+            }
+            var check = Scalar(connection, "PRAGMA quick_check") as string;
+            if (check != "ok")
+            {
+                throw new PrefsDamagedException($"integrity check: {check}");
+            }
+            return new SqlitePrefsStore(path, connection, Load(connection));
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.ContainsKey(key);
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Store(key, PrefValue.Of(value));
+
+    public void SetFloat(string key, float value) => Store(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value) => Store(key, PrefValue.Of(value ?? ""));
+
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        values.Clear();
+        if (unsaved)
+        {
+            TryStoreAllWhenDue();
+            return;
+        }
+        try
+        {
+            deleteAll.Run();
+        }
+        catch (SqliteException e)
+        {
+            WriteFailed("cannot delete the keys", e);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        if (unsaved && !TryStoreAll())
+        {
+            Log.Error($"prefs store {FilePath}: closing with values that could not be stored");
+        }
+        disposed = true;
+        upsert.Dispose();
+        deleteAll.Dispose();
+        connection.Dispose();
+    }
+
+    /// <summary>
+    /// True when <paramref name="e"/>, raised while opening, means the file itself is bad (garbage,
+    /// truncated, another schema, unreadable values) rather than the circumstances (locked by another
+    /// process, no permission, disk full, out of memory), in which case the file is left alone.
+    /// </summary>
+    internal static bool IsDamage(Exception e)
+    {
+        if (e is PrefsDamagedException)
+        {
+            return true;
+        }
+        if (e is not SqliteException sqlite)
+        {
+            return false;
+        }
+        const int ioErrShortRead = 10 | (2 << 8);
+        if (sqlite.SqliteExtendedErrorCode == ioErrShortRead)
+        {
+            return true;
+        }
+        return sqlite.SqliteErrorCode switch
+        {
+            3 or 5 or 6 or 7 or 8 or 9 or 10 or 13 or 14 or 15 or 23 => false, // PERM BUSY LOCKED NOMEM READONLY INTERRUPT IOERR FULL CANTOPEN PROTOCOL AUTH
+            _ => true, // CORRUPT, NOTADB, and ERROR for a table or column that is not ours, among others
+        };
+    }
+
+    private void Store(string key, PrefValue value)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        ArgumentNullException.ThrowIfNull(key);
+        // The game rewrites the same values often (a flag at every tap, the speed at every tile).
+        if (!unsaved && values.TryGetValue(key, out var held) && SameValue(held, value))
+        {
+            return;
+        }
+        values[key] = value;
+        if (unsaved)
+        {
+            TryStoreAllWhenDue();
+            return;
+        }
+        try
+        {
+            Upsert(key, value);
+        }
+        catch (SqliteException e)
+        {
+            WriteFailed($"cannot store \"{key}\"", e);
+        }
+    }
+
+    private void Upsert(string key, PrefValue value)
+    {
+        var statement = upsert.Handle;
+        Check(raw.sqlite3_bind_text16(statement, 1, key));
+        Check(raw.sqlite3_bind_int(statement, 2, (int)value.Kind));
+        Check(value.Kind switch
+        {
+            PrefKind.Int => raw.sqlite3_bind_int(statement, 3, value.Int),
+            PrefKind.Float => raw.sqlite3_bind_int(statement, 3, BitConverter.SingleToInt32Bits(value.Float)),
+            _ => raw.sqlite3_bind_text16(statement, 3, value.Text),
+        });
+        upsert.Run();
+    }
+
+    private void Check(int result)
+    {
+        if (result != raw.SQLITE_OK)
+        {
+            SqliteException.ThrowExceptionForRC(result, connection.Handle);
+        }
+    }
+
+    private void WriteFailed(string what, SqliteException e)
+    {
+        unsaved = true;
+        retryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        Log.Error($"prefs store {FilePath}: {what} ({Reason(e)}); keeping the values in memory and trying again with later writes");
+    }
+
+    private void TryStoreAllWhenDue()
+    {
+        if (Environment.TickCount64 >= retryAt)
+        {
+            TryStoreAll();
+        }
+    }
+
+    /// <summary>Replaces the file's contents with memory's in one transaction, after an earlier write failed.</summary>
+    private bool TryStoreAll()
+    {
+        var db = connection.Handle!;
+        try
+        {
+            Check(raw.sqlite3_exec(db, "BEGIN IMMEDIATE"));
+            try
+            {
+                deleteAll.Run();
+                foreach (var (key, value) in values)
+                {
+                    Upsert(key, value);
+                }
+                Check(raw.sqlite3_exec(db, "COMMIT"));
+            }
+            catch (SqliteException)
+            {
+                // Its result does not matter: a failed commit may have rolled back by itself.
+                raw.sqlite3_exec(db, "ROLLBACK");
+                throw;
+            }
+        }
+        catch (SqliteException)
+        {
+            // Already reported when the first write failed; memory still holds everything.
+            retryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+            return false;
+        }
+        unsaved = false;
+        Log.Info($"prefs store {FilePath}: writes are stored again");
+        return true;
+    }
+
+    private static bool SameValue(PrefValue a, PrefValue b) =>
+        a.Kind == b.Kind && a.Kind switch
+        {
+            PrefKind.Int => a.Int == b.Int,
+            PrefKind.Float => BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float),
+            _ => string.Equals(a.Text, b.Text, StringComparison.Ordinal),
+        };
+
+    private static void CreateSchema(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction(deferred: false);
+        // Checked again under the write lock: another copy of the game may have just created it.
+        if (!IsOurs(connection))
+        {
+            if (!IsEmpty(connection))
+            {
+                throw NotOurs(connection);
+            }
+            using var create = connection.CreateCommand();
+            create.Transaction = transaction;
+            create.CommandText =
+                "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID;" +
+                $"PRAGMA application_id = {ApplicationId};" +
+                $"PRAGMA user_version = {SchemaVersion};";
+            create.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private static PrefsDamagedException NotOurs(SqliteConnection connection)
+    {
+        var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
+        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        return new PrefsDamagedException(applicationId == ApplicationId
+            ? $"schema version {version}, expected {SchemaVersion}"
+            : "a database that is not a preference store of this game");
+    }
+
+    private static bool IsOurs(SqliteConnection connection) =>
+        Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture) == ApplicationId &&
+        Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture) == SchemaVersion;
+
+    private static bool IsEmpty(SqliteConnection connection) =>
+        Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture) == 0 &&
+        Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture) == 0 &&
+        Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master"), CultureInfo.InvariantCulture) == 0;
+
+    private static Dictionary<string, PrefValue> Load(SqliteConnection connection)
+    {
+        var loaded = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is not string key)
+            {
+                throw new PrefsDamagedException("a key that is not text");
+            }
+            var kind = reader.GetValue(1);
+            var stored = reader.GetValue(2);
+            loaded[key] = (kind, stored) switch
+            {
+                ((long)PrefKind.Int, long number) when number is >= int.MinValue and <= int.MaxValue =>
+                    PrefValue.Of((int)number),
+                ((long)PrefKind.Float, long bits) when bits is >= int.MinValue and <= int.MaxValue =>
+                    PrefValue.Of(BitConverter.Int32BitsToSingle((int)bits)),
+                ((long)PrefKind.String, string text) => PrefValue.Of(text),
+                _ => throw new PrefsDamagedException($"unreadable value under \"{key}\""),
+            };
+        }
+        return loaded;
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    /// <summary>Creates the file readable by its owner only; the log files SQLite adds take the same mode.</summary>
+    private static void CreateOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        if (File.Exists(path))
+        {
+            var mode = File.GetUnixFileMode(path);
+            if ((mode & GroupOrOther) != 0)
+            {
+                File.SetUnixFileMode(path, mode & ~GroupOrOther);
+            }
+            return;
+        }
+        try
+        {
+            using var created = new FileStream(path, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = OwnerOnly,
+            });
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another copy of the game created it first; its mode is ours too.
+        }
+    }
+
+    /// <summary>
+    /// Renames the damaged file and its log files to "prefs.db.damaged-yyyyMMdd-HHmmss" (plus "-wal",
+    /// "-shm"), keeping them together so the set-aside copy still opens as it was.
+    /// </summary>
+    private static string MoveAside(string path)
+    {
+        var stem = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var aside = stem;
+        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal") || File.Exists(aside + "-shm"); n++)
+        {
+            aside = $"{stem}-{n}";
+        }
+        if (File.Exists(path))
+        {
+            File.Move(path, aside);
+        }
+        foreach (var suffix in LogSuffixes)
+        {
+            // Closing the failed connection usually folds the log into the file and removes it; one
+            // left behind (another process still has it open) would be replayed into the fresh store.
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, aside + suffix);
+            }
+        }
+        return aside;
+    }
+
+    private static IPrefsStore InMemory(string problem)
+    {
+        Log.Error($"{problem}; preferences are kept in memory only and will not be saved");
+        return new MemoryPrefsStore();
+    }
+
+    private static string Reason(Exception e) => e.Message.ReplaceLineEndings(" ");
+
+    /// <summary>
+    /// One statement compiled once and run many times straight on the connection's handle: values are
+    /// bound from the caller's strings and ints as they are, so a write allocates nothing.
+    /// </summary>
+    private sealed class Statement : IDisposable
+    {
+        private readonly sqlite3 db;
+
+        public Statement(SqliteConnection connection, string sql)
+        {
+            db = connection.Handle!;
+            var result = raw.sqlite3_prepare_v3(db, sql, raw.SQLITE_PREPARE_PERSISTENT, out var handle);
+            if (result != raw.SQLITE_OK)
+            {
+                handle.Dispose();
+                SqliteException.ThrowExceptionForRC(result, db);
+            }
+            Handle = handle;
+        }
+
+        public sqlite3_stmt Handle { get; }
+
+        /// <summary>Runs the statement to its end with the values bound; in autocommit mode that is one committed transaction.</summary>
+        public void Run()
+        {
+            var result = raw.sqlite3_step(Handle);
+            raw.sqlite3_reset(Handle);
+            if (result != raw.SQLITE_DONE)
+            {
+                SqliteException.ThrowExceptionForRC(result, db);
+            }
+        }
+
+        public void Dispose() => Handle.Dispose();
+    }
+}
+
+/// <summary>The file opened as a database but is not a readable preference store of this game.</summary>
+internal sealed class PrefsDamagedException(string message) : Exception(message);
