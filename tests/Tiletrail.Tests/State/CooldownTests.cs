@@ -23,7 +23,8 @@ public sealed class CooldownTests
         store.SetInt(flag, 1);
         store.SetString(dateKey, StoredDate.Format(Now.AddSeconds(-ageSeconds)));
         using var game = new GameHarness(prefs: store, now: Now);
-        game.Engine.LoadSceneNow(SceneIndex.Splash);
+        game.Engine.RegisterScene(StateOnlyScene.Index, "state only", StateObjects.Create);
+        game.Engine.LoadSceneNow(StateOnlyScene.Index);
         game.Engine.Frame(0f); // Start runs: restore; no time passes
 
         var timer = flag == "bonus_play" ? game.State.bonus_timer : game.State.bonus_timer_spin;
@@ -35,7 +36,7 @@ public sealed class CooldownTests
     [Fact]
     public void The_flag_drops_one_frame_after_the_time_passes_zero()
     {
-        using var game = new GameHarness(now: Now).Load(SceneIndex.Splash);
+        using var game = new GameHarness(now: Now).LoadStateOnly();
         var state = game.State;
         game.Store.SetInt("bonus_play", 1);
         state.savedate(state.Save_location!);
@@ -62,7 +63,7 @@ public sealed class CooldownTests
     [Fact]
     public void Pause_stands_the_countdown_still()
     {
-        using var game = new GameHarness(now: Now).Load(SceneIndex.Splash);
+        using var game = new GameHarness(now: Now).LoadStateOnly();
         game.Store.SetInt("Spinwheel", 1);
         game.State.savedate(game.State.Save_location_spin!);
         Time.timeScale = 0f;
@@ -76,7 +77,7 @@ public sealed class CooldownTests
     [Fact]
     public void Savedate_stores_the_wall_clock_as_a_twenty_character_negative_integer_and_logs()
     {
-        using var game = new GameHarness(now: Now).Load(SceneIndex.Splash);
+        using var game = new GameHarness(now: Now).LoadStateOnly();
         game.State.savedate("lastsave_location");
         var text = game.Store.GetString("lastsave_location");
         Assert.Equal(20, text.Length);
@@ -99,7 +100,7 @@ public sealed class CooldownTests
         {
             store.SetString("lastsave_location", stored);
         }
-        using var game = new GameHarness(prefs: store, now: Now).Load(SceneIndex.Splash);
+        using var game = new GameHarness(prefs: store, now: Now).LoadStateOnly();
         Assert.True(game.State.bonus_timer < -6e10f);
         game.Step();
         Assert.Equal(0, store.GetInt("bonus_play"));

@@ -7,7 +7,7 @@ public sealed class FirstStartTests
     [Fact]
     public void A_first_launch_writes_the_defaults()
     {
-        using var game = new GameHarness().Load(SceneIndex.Splash);
+        using var game = new GameHarness().LoadStateOnly();
         var s = game.Store;
 
         Assert.Equal(10, s.GetInt("Heart_counter"));
@@ -34,7 +34,7 @@ public sealed class FirstStartTests
     public void A_later_launch_keeps_progress_and_resets_the_working_keys()
     {
         var store = new MemoryPrefsStore();
-        using (var first = new GameHarness(prefs: store).Load(SceneIndex.Splash))
+        using (var first = new GameHarness(prefs: store).LoadStateOnly())
         {
             store.SetInt("Heart_counter", 345);
             store.SetInt("Level_counter", 7);
@@ -47,7 +47,7 @@ public sealed class FirstStartTests
             store.SetInt("LevelClear7", 1);
         }
 
-        using var second = new GameHarness(prefs: store).Load(SceneIndex.Splash);
+        using var second = new GameHarness(prefs: store).LoadStateOnly();
         Assert.Equal(345, store.GetInt("Heart_counter"));
         Assert.Equal(7, store.GetInt("Level_counter"));
         Assert.Equal(2, store.GetInt("Ball_num"));
