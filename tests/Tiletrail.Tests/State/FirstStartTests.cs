@@ -23,8 +23,7 @@ public sealed class FirstStartTests
         }
         Assert.False(s.HasKey("LevelClear1"));
         Assert.False(s.HasKey("Lebel_star1"));
-        // Not a first-start default: the splash writes it, 0 at every launch.
-        Assert.Equal(0f, s.GetFloat("FirstPlay", -1f));
+        Assert.False(s.HasKey("FirstPlay"));
         Assert.Equal("lastsave_location", game.State.Save_location);
         Assert.Equal("lastsave_location_spin", game.State.Save_location_spin);
         Assert.Equal(Global_variable.Game_Object.Ball, game.State.obj_);
