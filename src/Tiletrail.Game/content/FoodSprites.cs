@@ -59,9 +59,9 @@ public static class FoodSprites
                 break;
             case Food.vihecle_food:
                 c.Fill(Shapes.RoundedRect(10, 58, 118, 94, 12), C(0xEF476F))
-                 .Fill(Shapes.Polygon(new Vector2(32, 60), new Vector2(46, 32), new Vector2(86, 32), new Vector2(102, 60)), C(0xEF476F))
-                 .Fill(Shapes.Polygon(new Vector2(42, 58), new Vector2(51, 40), new Vector2(62, 40), new Vector2(62, 58)), C(0xBDE0FE))
-                 .Fill(Shapes.Polygon(new Vector2(68, 58), new Vector2(68, 40), new Vector2(82, 40), new Vector2(92, 58)), C(0xBDE0FE))
+                 .Fill(Polygon(new Vector2(32, 60), new Vector2(46, 32), new Vector2(86, 32), new Vector2(102, 60)), C(0xEF476F))
+                 .Fill(Polygon(new Vector2(42, 58), new Vector2(51, 40), new Vector2(62, 40), new Vector2(62, 58)), C(0xBDE0FE))
+                 .Fill(Polygon(new Vector2(68, 58), new Vector2(68, 40), new Vector2(82, 40), new Vector2(92, 58)), C(0xBDE0FE))
                  .Fill(Shapes.Circle(36, 96, 15), C(0x2B2D42))
                  .Fill(Shapes.Circle(92, 96, 15), C(0x2B2D42))
                  .Fill(Shapes.Circle(36, 96, 6), C(0xD9D9D9))
@@ -69,8 +69,8 @@ public static class FoodSprites
                  .Fill(Shapes.RoundedRect(106, 66, 118, 74, 3), C(0xFFE066));
                 break;
             case Food.cheese_food:
-                c.Fill(Shapes.Polygon(new Vector2(12, 98), new Vector2(116, 98), new Vector2(116, 52), new Vector2(40, 30)), C(0xFFC43D))
-                 .Fill(Shapes.Polygon(new Vector2(12, 98), new Vector2(116, 98), new Vector2(116, 86), new Vector2(12, 86)), C(0xF4A300))
+                c.Fill(Polygon(new Vector2(12, 98), new Vector2(116, 98), new Vector2(116, 52), new Vector2(40, 30)), C(0xFFC43D))
+                 .Fill(Polygon(new Vector2(12, 98), new Vector2(116, 98), new Vector2(116, 86), new Vector2(12, 86)), C(0xF4A300))
                  .Fill(Shapes.Circle(58, 62, 8), C(0xE09A00))
                  .Fill(Shapes.Circle(90, 72, 10), C(0xE09A00))
                  .Fill(Shapes.Circle(76, 50, 5), C(0xE09A00))
@@ -86,7 +86,7 @@ public static class FoodSprites
                 break;
             case Food.burger_food:
                 c.Fill(Intersect(Ellipse(64, 58, 52, 40), Above(58)), C(0xF4A259))
-                 .Fill(Shapes.Polygon(new Vector2(10, 62), new Vector2(118, 62), new Vector2(112, 74), new Vector2(16, 74)), C(0x80B918))
+                 .Fill(Polygon(new Vector2(10, 62), new Vector2(118, 62), new Vector2(112, 74), new Vector2(16, 74)), C(0x80B918))
                  .Fill(Shapes.RoundedRect(14, 70, 114, 88, 9), C(0x6F3B1F))
                  .Fill(Shapes.RoundedRect(12, 64, 116, 70, 3), C(0xFFC43D))
                  .Fill(Shapes.RoundedRect(16, 88, 112, 108, 10), C(0xF4A259))
@@ -134,7 +134,7 @@ public static class FoodSprites
                 c.Fill(Segment(64, 32, 50, 6, 6), C(0x55A630))
                  .Fill(Segment(64, 32, 78, 6, 6), C(0x55A630))
                  .Fill(Segment(64, 32, 64, 4, 6), C(0x80B918))
-                 .Fill(Shapes.Polygon(new Vector2(40, 34), new Vector2(88, 34), new Vector2(66, 124), new Vector2(62, 124)), C(0xFF8C42))
+                 .Fill(Polygon(new Vector2(40, 34), new Vector2(88, 34), new Vector2(66, 124), new Vector2(62, 124)), C(0xFF8C42))
                  .Fill(Segment(50, 56, 62, 56, 2.5f), C(0xE06D1F))
                  .Fill(Segment(66, 76, 76, 76, 2.5f), C(0xE06D1F))
                  .Fill(Segment(56, 94, 66, 94, 2.5f), C(0xE06D1F));
@@ -182,7 +182,7 @@ public static class FoodSprites
                 // A water pistol: barrel, tank and grip in toy colours.
                 c.Fill(Shapes.RoundedRect(16, 40, 112, 64, 10), C(0x4EA8DE))
                  .Fill(Shapes.RoundedRect(104, 46, 120, 58, 4), C(0xFFC43D))
-                 .Fill(Shapes.Polygon(new Vector2(26, 58), new Vector2(58, 58), new Vector2(48, 112), new Vector2(18, 112)), C(0x3A86C8))
+                 .Fill(Polygon(new Vector2(26, 58), new Vector2(58, 58), new Vector2(48, 112), new Vector2(18, 112)), C(0x3A86C8))
                  .Fill(Shapes.Ring(62, 72, 10, 5), C(0xFFC43D))
                  .Fill(Shapes.Circle(72, 34, 14), C(0xF15BB5))
                  .Fill(Ellipse(68, 30, 5, 3), C(0xFFD6E8));

@@ -80,7 +80,7 @@ public static class MenuIcons
 
     public static Sprite Speaker => Get("icon_speaker", () => Union(
         Shapes.RoundedRect(12, 46, 42, 82, 5),
-        Shapes.Polygon(new Vector2(36, 48), new Vector2(70, 18), new Vector2(70, 110), new Vector2(36, 80)),
+        Polygon(new Vector2(36, 48), new Vector2(70, 18), new Vector2(70, 110), new Vector2(36, 80)),
         Intersect(Shapes.Ring(68, 64, 26, 9), (x, y) => 80 - x),
         Intersect(Shapes.Ring(68, 64, 46, 9), (x, y) => 84 - x)));
 
@@ -96,7 +96,7 @@ public static class MenuIcons
         Shapes.Ring(40, 64, 24, 12),
         Shapes.Ring(88, 64, 24, 12)));
 
-    public static Sprite Bolt => Get("icon_bolt", () => Shapes.Polygon(
+    public static Sprite Bolt => Get("icon_bolt", () => Polygon(
         new Vector2(76, 6), new Vector2(26, 74), new Vector2(60, 74),
         new Vector2(48, 122), new Vector2(102, 50), new Vector2(68, 50)));
 

@@ -73,8 +73,8 @@ public static class MenuSprites
     /// <summary>A car seen from the side, for the shop's vehicle entries.</summary>
     public static Sprite VehicleKind => Get("kind_vehicle", () => new SpriteCanvas(128, 128)
         .Fill(Union(Shapes.RoundedRect(8, 54, 120, 92, 14),
-            Shapes.Polygon(new Vector2(30, 56), new Vector2(46, 26), new Vector2(86, 26), new Vector2(104, 56))), Color.white)
-        .Fill(Shapes.Polygon(new Vector2(42, 54), new Vector2(52, 36), new Vector2(80, 36), new Vector2(92, 54)), new Color(0.7f, 0.7f, 0.7f))
+            Polygon(new Vector2(30, 56), new Vector2(46, 26), new Vector2(86, 26), new Vector2(104, 56))), Color.white)
+        .Fill(Polygon(new Vector2(42, 54), new Vector2(52, 36), new Vector2(80, 36), new Vector2(92, 54)), new Color(0.7f, 0.7f, 0.7f))
         .Fill(Shapes.Circle(36, 94, 16), Color.FromHex(0x2B2D42))
         .Fill(Shapes.Circle(92, 94, 16), Color.FromHex(0x2B2D42))
         .ToSprite("kind_vehicle"));
@@ -96,9 +96,11 @@ public static class MenuSprites
     {
         var half = 180f / Math.Max(1, sectors);
         // The outer band is a shade darker, so the slices read as a rim of colour.
+        var spread = 234f * MathF.Sin(MathF.Min(half, 90f) * MathF.PI / 180f);
+        var area = (256f - spread, 22f, 256f + spread, 256f);
         return new SpriteCanvas(512, 512)
-            .Fill(Wedge(256, 256, 234, -half, half), new Color(0.82f, 0.82f, 0.82f))
-            .Fill(Wedge(256, 256, 200, -half, half), Color.white)
+            .Fill(Wedge(256, 256, 234, -half, half), new Color(0.82f, 0.82f, 0.82f), half < 90f ? area : (0f, 0f, 512f, 512f))
+            .Fill(Wedge(256, 256, 200, -half, half), Color.white, half < 90f ? area : (0f, 0f, 512f, 512f))
             .ToSprite("wheel_slice_" + sectors);
     });
 
@@ -111,7 +113,8 @@ public static class MenuSprites
         for (var i = 0; i < 16; i++)
         {
             var a = i * MathF.Tau / 16f;
-            canvas.Fill(Shapes.Circle(256 + 244 * MathF.Sin(a), 256 - 244 * MathF.Cos(a), 7), i % 2 == 0 ? Color.white : Color.FromHex(0xFFF1B8));
+            var (bx, by) = (256 + 244 * MathF.Sin(a), 256 - 244 * MathF.Cos(a));
+            canvas.Fill(Shapes.Circle(bx, by, 7), i % 2 == 0 ? Color.white : Color.FromHex(0xFFF1B8), (bx - 8, by - 8, bx + 8, by + 8));
         }
         return canvas.ToSprite("wheel_rim");
     });
@@ -123,7 +126,9 @@ public static class MenuSprites
         for (var i = 0; i < sectors; i++)
         {
             var a = (i + 0.5f) * MathF.Tau / sectors;
-            canvas.Fill(Segment(256, 256, 256 + 232 * MathF.Sin(a), 256 - 232 * MathF.Cos(a), 3), Color.white.WithAlpha(0.85f));
+            var (ex, ey) = (256 + 232 * MathF.Sin(a), 256 - 232 * MathF.Cos(a));
+            canvas.Fill(Segment(256, 256, ex, ey, 3), Color.white.WithAlpha(0.85f),
+                (MathF.Min(256, ex) - 4, MathF.Min(256, ey) - 4, MathF.Max(256, ex) + 4, MathF.Max(256, ey) + 4));
         }
         return canvas.ToSprite("wheel_dividers_" + sectors);
     });
@@ -137,8 +142,8 @@ public static class MenuSprites
 
     /// <summary>The fixed pointer at the top of the wheel.</summary>
     public static Sprite WheelPointer => Get("wheel_pointer", () => new SpriteCanvas(128, 160)
-        .Fill(Shapes.Polygon(new Vector2(14, 10), new Vector2(114, 10), new Vector2(64, 154)), Color.FromHex(0xB02A45))
-        .Fill(Shapes.Polygon(new Vector2(24, 16), new Vector2(104, 16), new Vector2(64, 138)), Color.FromHex(0xFF4D6D))
+        .Fill(Polygon(new Vector2(14, 10), new Vector2(114, 10), new Vector2(64, 154)), Color.FromHex(0xB02A45))
+        .Fill(Polygon(new Vector2(24, 16), new Vector2(104, 16), new Vector2(64, 138)), Color.FromHex(0xFF4D6D))
         .Fill(Shapes.Circle(64, 40, 12), Color.white)
         .ToSprite("wheel_pointer"));
 

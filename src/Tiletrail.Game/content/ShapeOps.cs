@@ -23,7 +23,31 @@ public static class ShapeOps
 
     /// <summary>A triangle given by its three corners in any order.</summary>
     public static Func<float, float, float> Triangle(float ax, float ay, float bx, float by, float cx, float cy) =>
-        Shapes.Polygon(new Vector2(ax, ay), new Vector2(bx, by), new Vector2(cx, cy));
+        Polygon(new Vector2(ax, ay), new Vector2(bx, by), new Vector2(cx, cy));
+
+    /// <summary>
+    /// A polygon like <see cref="Shapes.Polygon"/>, but far from it only its bounding box is measured:
+    /// a canvas asks every pixel, and most lie well outside a small shape.
+    /// </summary>
+    public static Func<float, float, float> Polygon(params Vector2[] points)
+    {
+        var exact = Shapes.Polygon(points);
+        var lo = points[0];
+        var hi = points[0];
+        foreach (var p in points)
+        {
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        return (x, y) =>
+        {
+            var dx = MathF.Max(lo.X - x, x - hi.X);
+            var dy = MathF.Max(lo.Y - y, y - hi.Y);
+            var outside = MathF.Max(dx, dy);
+            // Beyond two pixels the box's distance is as good as the shape's: both paint nothing.
+            return outside > 2f ? outside : exact(x, y);
+        };
+    }
 
     /// <summary>A pie slice of a circle: <paramref name="fromDegrees"/> to <paramref name="toDegrees"/>, clockwise from the top.</summary>
     public static Func<float, float, float> Wedge(float cx, float cy, float r, float fromDegrees, float toDegrees)
@@ -36,7 +60,7 @@ public static class ShapeOps
             var a = (fromDegrees + (toDegrees - fromDegrees) * i / steps) * MathF.PI / 180f;
             pts[i + 1] = new Vector2(cx + r * MathF.Sin(a), cy - r * MathF.Cos(a));
         }
-        return Shapes.Polygon(pts);
+        return Polygon(pts);
     }
 
     public static Func<float, float, float> Union(params Func<float, float, float>[] parts) => (x, y) =>

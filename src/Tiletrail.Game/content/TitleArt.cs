@@ -33,9 +33,11 @@ public static class TitleArt
             var right = new Vector2(p.X + w, p.Y);
             var bottom = new Vector2(p.X, p.Y + h);
             var left = new Vector2(p.X - w, p.Y);
-            canvas.Fill(Shapes.Polygon(left, bottom, bottom + new Vector2(0, depth), left + new Vector2(0, depth)), Palette.TileSide);
-            canvas.Fill(Shapes.Polygon(bottom, right, right + new Vector2(0, depth), bottom + new Vector2(0, depth)), Color.Lerp(Palette.TileSide, Color.black, 0.25f));
-            canvas.Fill(Shapes.Polygon(top, right, bottom, left), Palette.Tile);
+            var area = (left.X, top.Y, right.X, bottom.Y + depth);
+            canvas.Fill(ShapeOps.Polygon(left, bottom, bottom + new Vector2(0, depth), left + new Vector2(0, depth)), Palette.TileSide, area);
+            canvas.Fill(ShapeOps.Polygon(bottom, right, right + new Vector2(0, depth), bottom + new Vector2(0, depth)),
+                Color.Lerp(Palette.TileSide, Color.black, 0.25f), area);
+            canvas.Fill(ShapeOps.Polygon(top, right, bottom, left), Palette.Tile, area);
         }
         var ball = positions[2] + new Vector2(0, -44);
         canvas.Fill(ShapeOps.Ellipse(ball.X, ball.Y + 40, 30, 10), new Color(0f, 0f, 0f, 0.18f));
