@@ -46,7 +46,10 @@ public static partial class MenuScene
         gridRect.pivot = new Vector2(0.5f, 0f);
         scroll.content = gridRect;
 
-        var height = LayOutLevelGrid(grid.transform, home, state.Level_creator);
+        // The button faces are coloured from outside the panel, so they are right in the frame it opens.
+        var looks = home.gameObject.AddComponent<LevelButtonLooks>();
+        looks.panel = panel;
+        var height = LayOutLevelGrid(grid.transform, home, looks, state.Level_creator);
         gridRect.sizeDelta = new Vector2(0f, height);
 
         var follower = panel.AddComponent<LevelScrollFollower>();
@@ -56,7 +59,7 @@ public static partial class MenuScene
     }
 
     /// <summary>Places the level buttons and gates row by row; returns the grid's height.</summary>
-    private static float LayOutLevelGrid(Transform grid, Home_script home, IReadOnlyList<Global_variable.level_data> table)
+    private static float LayOutLevelGrid(Transform grid, Home_script home, LevelButtonLooks looks, IReadOnlyList<Global_variable.level_data> table)
     {
         var gates = new Dictionary<int, GameObject>();
         var y = GridPadding;
@@ -81,7 +84,7 @@ public static partial class MenuScene
                 column = 0;
             }
             var x = (column - (LevelsPerRow - 1) * 0.5f) * LevelCellWidth;
-            home.level_buttons.Add(BuildLevelButton(grid, n, new Vector2(x, y + LevelButtonSize.Y * 0.5f)));
+            home.level_buttons.Add(BuildLevelButton(grid, looks, n, new Vector2(x, y + LevelButtonSize.Y * 0.5f)));
             column++;
         }
         if (column != 0)
@@ -107,7 +110,7 @@ public static partial class MenuScene
     /// A level button: child 0 carries the highlight animation and holds the face and (second) the number;
     /// the star holder with the three star images follows.
     /// </summary>
-    private static GameObject BuildLevelButton(Transform grid, int n, Vector2 centre)
+    private static GameObject BuildLevelButton(Transform grid, LevelButtonLooks looks, int n, Vector2 centre)
     {
         var name = "level_btn_" + n;
         var root = UiBuilder.Child(grid, name);
@@ -144,11 +147,7 @@ public static partial class MenuScene
 
         var lockIcon = Picture(root.transform, name + "_lock", MenuIcons.Lock, new Vector2(1f, 0f), new Vector2(52f, 52f),
             new Vector2(-22f, 22f), Palette.TextMuted).gameObject;
-        var look = face.AddComponent<LevelButtonFace>();
-        look.button = button;
-        look.highlight = animator;
-        look.face = faceImage;
-        look.lockIcon = lockIcon;
+        looks.faces.Add(new LevelButtonLooks.Face(button, animator, faceImage, lockIcon));
         return root;
     }
 

@@ -170,6 +170,21 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
+    public void Button_faces_show_their_state_in_the_first_frame_the_panel_is_up()
+    {
+        using var game = new GameHarness();
+        game.StartState(MenuFixtures.Levels(12, (5, 6, 0)), MenuFixtures.ThreePlayers());
+        Reach(game.Store, 3, 0);
+        game.ArriveInMenu(GameState.levels, Game_mode.Levels);
+
+        Assert.Equal(Palette.LevelFace, game.Find("level_btn_1_face").GetComponent<Image>()!.color);
+        Assert.Equal(Palette.LevelCurrent, game.Find("level_btn_3_face").GetComponent<Image>()!.color);
+        Assert.Equal(Palette.LevelUnreached, game.Find("level_btn_4_face").GetComponent<Image>()!.color);
+        Assert.True(game.IsShowing("level_btn_4_lock"));
+        Assert.False(game.IsShowing("level_btn_3_lock"));
+    }
+
+    [Fact]
     public void Tapping_an_open_level_starts_it_and_a_refused_one_cannot_be_tapped()
     {
         var (game, home) = LevelSelect(store => Reach(store, 3, 0));
