@@ -1,7 +1,73 @@
 namespace Tiletrail.Game;
 
-/// <summary>The player objects, in shop order.</summary>
+/// <summary>
+/// The player objects, in shop order (index i is shop entry i and "Ball_num" i). Each template's root
+/// carries the player controller; the vehicle and the character are modelled so that their local −y
+/// axis points forward in the two headings the controller turns them to.
+/// </summary>
 public static class PlayerCatalog
 {
-    public static List<Prefab> Create() => new();
+    public const float StartSpeed = 4f;
+
+    public static List<Prefab> Create() =>
+    [
+        new Prefab("Ball", BuildBall, new PlayerInfo("Ball", Global_variable.Game_Object.Ball, 0, Global_variable.Food_obj.ball_food)),
+        new Prefab("Car", BuildCar, new PlayerInfo("Car", Global_variable.Game_Object.vehicle, 100, Global_variable.Food_obj.vihecle_food)),
+        new Prefab("Walker", BuildWalker, new PlayerInfo("Walker", Global_variable.Game_Object.character, 250, Global_variable.Food_obj.cheese_food)),
+    ];
+
+    /// <summary>The description of a player template, as given in the catalogue.</summary>
+    public static PlayerInfo Info(Prefab template) => (PlayerInfo)template.Data!;
+
+    private static void BuildBall(GameObject root)
+    {
+        root.AddComponent<MeshRenderer>().mesh = Meshes.Ball;
+        root.AddComponent<Rigidbody>();
+        root.AddComponent<SphereCollider>().radius = CourseGeometry.PlayerHalfSize;
+        Controller(root, Global_variable.Game_Object.Ball, Global_variable.Food_obj.ball_food, FoodCatalog.Heart, 0f);
+    }
+
+    private static void BuildCar(GameObject root)
+    {
+        root.AddComponent<MeshRenderer>().mesh = Meshes.Car;
+        Body(root);
+        Controller(root, Global_variable.Game_Object.vehicle, Global_variable.Food_obj.vihecle_food, FoodCatalog.FuelCan, 25f);
+    }
+
+    private static void BuildWalker(GameObject root)
+    {
+        Body(root);
+        var model = new GameObject("Model");
+        model.transform.SetParent(root.transform, false);
+        model.AddComponent<MeshRenderer>().mesh = Meshes.CharacterBody;
+        var animator = model.AddComponent<Animator>();
+        foreach (var (legName, side) in new[] { ("LeftLeg", -0.05f), ("RightLeg", 0.05f) })
+        {
+            var leg = new GameObject(legName);
+            leg.transform.SetParent(model.transform, false);
+            // Hips in the player frame (model y up becomes local +z).
+            leg.transform.localPosition = new Vector3(side, 0f, -0.11f);
+            leg.AddComponent<MeshRenderer>().mesh = Meshes.CharacterLeg;
+        }
+        Controller(root, Global_variable.Game_Object.character, Global_variable.Food_obj.cheese_food, FoodCatalog.Cheese, 20f);
+        root.AddComponent<character_anim>().anim = animator;
+    }
+
+    /// <summary>Vehicles and characters are moved by their controller; the body only makes them fall and touch.</summary>
+    private static void Body(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>();
+        body.freezeRotation = true;
+        root.AddComponent<BoxCollider>().size = new Vector3(2f * CourseGeometry.PlayerHalfSize);
+    }
+
+    private static void Controller(GameObject root, Global_variable.Game_Object kind, Global_variable.Food_obj food, Prefab collectible, float turnRate)
+    {
+        var controller = root.AddComponent<playerController>();
+        controller.speed = StartSpeed;
+        controller.obj = kind;
+        controller.F_obj = food;
+        controller.food = collectible;
+        controller.rotation_speed = turnRate;
+    }
 }

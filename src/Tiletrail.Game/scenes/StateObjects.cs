@@ -1,16 +1,39 @@
 namespace Tiletrail.Game;
 
 /// <summary>
-/// The process-wide objects every scene carries, so any scene can be the first one loaded.
-/// Copies made by later scenes remove themselves and the first ones stay.
+/// The process-wide objects every scene carries, so any scene can be the first one loaded:
+/// the state object and the sound manager. Copies made by later scenes remove themselves and the first ones stay.
 /// </summary>
 public static class StateObjects
 {
-    public static void Create()
+    /// <summary>Creates both as one unit, so their Awakes see every assigned channel and clip.</summary>
+    public static void Create() => Engine.Current.Build(CreateAll);
+
+    private static void CreateAll()
     {
         var state = new GameObject("Global_variable");
         var global = state.AddComponent<Global_variable>();
         global.Level_creator = LevelTable.Create();
         global.Players = PlayerCatalog.Create();
+        CreateSoundManager();
+    }
+
+    private static void CreateSoundManager()
+    {
+        var go = new GameObject("SoundManager");
+        // Channel order is the recording's channel index: #0 effects, #1 player, #2 music.
+        var effects = go.AddComponent<AudioSource>();
+        var player = go.AddComponent<AudioSource>();
+        var music = go.AddComponent<AudioSource>();
+        var manager = go.AddComponent<SoundManager>();
+        manager.audioSource = effects;
+        manager.playerAudioSource = player;
+        manager.musicSource = music;
+        manager.shatterSound = Sounds.Shatter;
+        manager.gemCollectSound = Sounds.GemCollect;
+        manager.fallingSound = Sounds.Falling;
+        manager.gameMusic = Sounds.GameMusic;
+        manager.menuMusic = Sounds.MenuMusic;
+        manager.gameOverMusic = Sounds.GameOver;
     }
 }

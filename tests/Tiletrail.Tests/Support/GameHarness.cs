@@ -6,7 +6,7 @@ namespace Tiletrail.Tests;
 /// The real game on the headless backend with an in-memory store, a fixed seed and a clock that
 /// only moves when told. Steps frames of 1/60 s, taps, presses buttons by object name.
 /// </summary>
-public sealed class GameHarness : IDisposable
+public sealed partial class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 

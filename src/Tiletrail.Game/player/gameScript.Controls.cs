@@ -1,0 +1,56 @@
+namespace Tiletrail.Game;
+
+/// <summary>The in-run controls: pause, resume, leaving for the menu, the shop or the level list, and the heart video offer.</summary>
+public sealed partial class gameScript
+{
+    public const string HeartVideoOffer = "Watch video to \nget 30 Hearts.";
+
+    public void pause()
+    {
+        pause_panel.SetActive(true);
+        pause_btn.SetActive(false);
+        Time.timeScale = 0f;
+    }
+
+    public void resume()
+    {
+        pause_btn.SetActive(true);
+        pause_panel.SetActive(false);
+        Time.timeScale = 1f;
+    }
+
+    public void home()
+    {
+        Time.timeScale = 1f;
+        State.gameState = Global_variable.GameState.menu;
+        SceneManager.LoadScene(SceneIndex.Menu);
+    }
+
+    public void mod_shop()
+    {
+        Time.timeScale = 1f;
+        State.gameState = Global_variable.GameState.shop;
+        SceneManager.LoadScene(SceneIndex.Menu);
+    }
+
+    /// <summary>Opens the level list; the time scale is left as it is.</summary>
+    public void levels()
+    {
+        State.gameState = Global_variable.GameState.levels;
+        SceneManager.LoadScene(SceneIndex.Menu);
+    }
+
+    /// <summary>Offers a video for 30 hearts.</summary>
+    public void wach_ads()
+    {
+        State.Reward_name = Global_variable.reward_name.heart;
+        watch_video_panel.transform.GetChild(0).GetComponent<Text>()!.text = HeartVideoOffer;
+        watch_video_panel.SetActive(true);
+    }
+
+    /// <summary>
+    /// Requests a video for the reward set last. Only the log line exists so far: the request itself goes
+    /// to the ad controller, which the game does not have yet, so the buttons that would call this stay unbound.
+    /// </summary>
+    public void show_ads() => Log.Info("show_ads....." + State.Reward_name);
+}
