@@ -53,7 +53,8 @@ public sealed partial class Home_script
         }
     }
 
-    private void PlayFurthestLevel()
+    /// <summary>The Levels mode button; true when it starts a run.</summary>
+    private bool PlayFurthestLevel()
     {
         State.mode = Game_mode.Levels;
         var furthest = Prefs.GetInt(PrefKeys.Level_counter);
@@ -62,18 +63,18 @@ public sealed partial class Home_script
             // 0 only follows a reset, and means the first level.
             State.level_number = 1;
             SceneManager.LoadScene(SceneIndex.Game);
-            return;
+            return true;
         }
         if (furthest < 0)
         {
             Log.Error($"stored Level_counter {furthest} is negative; no level is started");
-            return;
+            return false;
         }
         var table = State.Level_creator;
         if (furthest >= table.Count)
         {
             // Past the table's last startable level: nothing starts, and the mode stays Levels.
-            return;
+            return false;
         }
         var record = table[furthest - 1];
         if (record.is_heart_lock_level && Prefs.GetInt(PrefKeys.Total_stars) < record.Price_value)
@@ -83,9 +84,10 @@ public sealed partial class Home_script
             Level_panel.SetActive(true);
             Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
             check_level_panel();
-            return;
+            return false;
         }
         State.level_number = furthest;
         SceneManager.LoadScene(SceneIndex.Game);
+        return true;
     }
 }

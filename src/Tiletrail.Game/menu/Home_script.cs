@@ -77,9 +77,11 @@ public sealed partial class Home_script : Behaviour
         {
             H_S = this;
         }
+        var runStarts = false;
         if (Prefs.GetFloat(PrefKeys.FirstPlay) == 0f)
         {
-            play_Mods(1);
+            // play_Mods(1), knowing whether a run starts.
+            runStarts = PlayFurthestLevel();
             Prefs.SetFloat(PrefKeys.FirstPlay, 1f);
         }
         else
@@ -87,6 +89,11 @@ public sealed partial class Home_script : Behaviour
             RouteByGameState();
         }
         volume_slider.value = Prefs.GetFloat(PrefKeys.Sound_source);
+        if (!runStarts)
+        {
+            // A run leaves its own music playing (the sound manager outlives scenes): the menu has its own.
+            SoundManager.sound?.PlayMenuMusic();
+        }
     }
 
     protected override void Update()

@@ -24,7 +24,7 @@ public static partial class MenuScene
             new Vector2(0f, 352f), Palette.TextDark.WithAlpha(0.75f));
 
         // The chosen player object turns on its spot; its shadow sits just under it.
-        var shadow = Picture(column, "menu_player_shadow", MenuIcons.SoftShadow, new Vector2(0.5f, DisplayScreenY + 0.125f),
+        var shadow = Picture(column, "menu_player_shadow", MenuIcons.SoftShadow, new Vector2(0.5f, DisplayScreenY + ShadowBelowDisplay),
             new Vector2(360f, 80f), Vector2.Zero, Palette.Shadow.WithAlpha(0.6f));
         shadow.preserveAspect = false;
         home.Players_mode_panel = PlayerDisplayOn(panel, "Players_mode_panel", state.Players);

@@ -76,7 +76,7 @@ public static partial class MenuScene
         }
 
         // The collectible of the run's player object stands beside it.
-        var shadow = Picture(column, "game_complete_player_shadow", MenuIcons.SoftShadow, new Vector2(0.5f, DisplayScreenY + 0.125f),
+        var shadow = Picture(column, "game_complete_player_shadow", MenuIcons.SoftShadow, new Vector2(0.5f, DisplayScreenY + ShadowBelowDisplay),
             new Vector2(360f, 80f), Vector2.Zero, Palette.Shadow.WithAlpha(0.6f));
         shadow.preserveAspect = false;
         home.Players_game_complete = PlayerDisplayOn(panel, "Players_game_complete", state.Players);

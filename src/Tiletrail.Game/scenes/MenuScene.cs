@@ -11,10 +11,13 @@ public static partial class MenuScene
     public static readonly Vector3 DisplaySpot = new(0f, 1.35f, 0f);
 
     /// <summary>The largest size of a player object on a display, in world units.</summary>
-    public const float DisplaySize = 1.15f;
+    public const float DisplaySize = 0.95f;
 
     /// <summary>Where the player display shows on screen, as a fraction of the height (matches the camera below).</summary>
     private const float DisplayScreenY = 0.424f;
+
+    /// <summary>How far below the display's middle its shadow lies, as a fraction of the height: just under a fitted object.</summary>
+    private const float ShadowBelowDisplay = 0.108f;
 
     public static void Build()
     {
@@ -95,7 +98,8 @@ public static partial class MenuScene
         display.AddComponent<DisplayTurntable>();
         for (var i = 0; i < players.Count; i++)
         {
-            var look = PlayerLooks.Copy(players[i], DisplaySize);
+            // Player models stand up the way a run spawns them.
+            var look = PlayerLooks.Copy(players[i], DisplaySize, gameScript.SpawnRotation);
             look.name = name + "_" + i;
             look.transform.SetParent(display.transform, false);
             look.SetActive(i == 0);

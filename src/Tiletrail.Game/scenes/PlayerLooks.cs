@@ -7,16 +7,17 @@ namespace Tiletrail.Game;
 public static class PlayerLooks
 {
     /// <summary>
-    /// A copy of <paramref name="template"/> scaled so its largest side is <paramref name="size"/> and
-    /// centred on its object's origin, inside a holder that can be turned about that centre.
+    /// A copy of <paramref name="template"/> standing as <paramref name="rotation"/> stands it, scaled so its
+    /// largest side is <paramref name="size"/> and centred on its object's origin, inside a holder that can be
+    /// turned about that centre.
     /// </summary>
-    public static GameObject Copy(Prefab template, float size)
+    public static GameObject Copy(Prefab template, float size, Quaternion rotation)
     {
         var holder = new GameObject(template.Name + "_look");
         // One unit: nothing of the copy wakes before its moving parts are gone.
         Engine.Current.Build(() =>
         {
-            var copy = Behaviour.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            var copy = Behaviour.Instantiate(template, Vector3.Zero, rotation);
             StripToLooks(copy.transform);
             FitAroundOrigin(copy, size);
             copy.transform.SetParent(holder.transform, false);
@@ -24,9 +25,9 @@ public static class PlayerLooks
         return holder;
     }
 
-    /// <summary>Components that only draw: everything else goes.</summary>
+    /// <summary>Components that only draw (the character's idle animation among them): everything else goes.</summary>
     public static bool IsLooks(Component component) =>
-        component is Transform or MeshRenderer or Animator or ParticleSystem;
+        component is Transform or MeshRenderer or Animator or ParticleSystem or character_anim;
 
     private static void StripToLooks(Transform node)
     {

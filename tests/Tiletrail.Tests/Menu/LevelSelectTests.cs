@@ -224,9 +224,9 @@ public sealed class LevelSelectTests
         Assert.False(home.game_complete_panel.activeSelf);
         Assert.True(home.Level_panel.activeSelf);
 
-        game.Run(0.9f);
+        game.RunInMenu(0.9f);
         Assert.Equal(SceneIndex.Menu, game.ActiveScene());
-        game.Run(0.2f);
+        game.RunInMenu(0.2f);
         Assert.Equal(started is null ? SceneIndex.Menu : SceneIndex.Game, game.ActiveScene());
         if (started is { } level)
         {

@@ -36,7 +36,7 @@ public sealed class PlayerDisplayTests
         var home = game.ArriveInMenu(GameState.menu);
         var look = home.Players_mode_panel.transform.GetChild(0);
 
-        // The fixture is two unit cubes stacked: 2 high, so it is halved to fit 1.15.
+        // The fixture is two unit cubes stacked, 2 long, so it is scaled to fit the display size.
         var model = look.GetChild(0);
         Assert.Equal(MenuScene.DisplaySize / 2f, model.localScale.X, 4);
         Assert.Equal(MenuScene.DisplaySpot.Y, (model.position + model.TransformPoint(new Vector3(0f, 1f, 0f))).Y * 0.5f, 3);

@@ -7,10 +7,10 @@ public sealed class ShopTests
 {
     /// <summary>A free ball, a car for 100, a walker for 250 and a free gift.</summary>
     private static List<Prefab> Catalogue() => MenuFixtures.Players(
-        new ShopItem("Ball", Game_Object.Ball, 0),
-        new ShopItem("Car", Game_Object.vehicle, 100),
-        new ShopItem("Walker", Game_Object.character, 250),
-        new ShopItem("Gift", Game_Object.vehicle, 0));
+        new PlayerInfo("Ball", Game_Object.Ball, 0, Food_obj.ball_food),
+        new PlayerInfo("Car", Game_Object.vehicle, 100, Food_obj.ball_food),
+        new PlayerInfo("Walker", Game_Object.character, 250, Food_obj.ball_food),
+        new PlayerInfo("Gift", Game_Object.vehicle, 0, Food_obj.ball_food));
 
     private static (GameHarness Game, Home_script Home) Shop(int hearts, GameState state = GameState.menu, Action<IPrefsStore>? keys = null)
     {

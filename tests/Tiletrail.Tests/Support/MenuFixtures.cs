@@ -27,7 +27,7 @@ public static class MenuFixtures
     }
 
     /// <summary>Player templates with a body that would move and a behaviour that would act if it ever woke.</summary>
-    public static List<Prefab> Players(params ShopItem[] items)
+    public static List<Prefab> Players(params PlayerInfo[] items)
     {
         var list = new List<Prefab>();
         foreach (var item in items)
@@ -49,9 +49,9 @@ public static class MenuFixtures
 
     /// <summary>A ball (free), a vehicle for 100 and a character for 250.</summary>
     public static List<Prefab> ThreePlayers() => Players(
-        new ShopItem("Ball", Game_Object.Ball, 0),
-        new ShopItem("Car", Game_Object.vehicle, 100),
-        new ShopItem("Walker", Game_Object.character, 250));
+        new PlayerInfo("Ball", Game_Object.Ball, 0, Food_obj.ball_food),
+        new PlayerInfo("Car", Game_Object.vehicle, 100, Food_obj.vihecle_food),
+        new PlayerInfo("Walker", Game_Object.character, 250, Food_obj.cheese_food));
 
     public static readonly Mesh UnitCube = MakeCube();
 

@@ -46,6 +46,19 @@ public static class MenuHarness
 
     public static int ActiveScene(this GameHarness game) => SceneManager.GetActiveScene().buildIndex;
 
+    /// <summary>
+    /// Runs frames for up to <paramref name="seconds"/> while the menu is the scene; stops as soon as another
+    /// scene has been loaded, before it runs a frame (the test's small tables are not meant for a run).
+    /// </summary>
+    public static void RunInMenu(this GameHarness game, float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / GameHarness.FrameTime);
+        for (var i = 0; i < frames && game.ActiveScene() == SceneIndex.Menu; i++)
+        {
+            game.Step();
+        }
+    }
+
     /// <summary>Presses the button named <paramref name="name"/> and runs the frame that follows.</summary>
     public static void PressAndStep(this GameHarness game, string name)
     {
