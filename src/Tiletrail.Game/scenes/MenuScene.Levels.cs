@@ -31,6 +31,8 @@ public static partial class MenuScene
             new Vector2(290f, 92f), new Vector2(-170f, 226f));
         home.Total_star_text = CounterPill(column, "levels_stars", MenuSprites.StarOn, Color.white, UiBuilder.TopCenter,
             new Vector2(290f, 92f), new Vector2(170f, 226f));
+        // Arriving from a run's level button does not rewrite it, so it starts out right.
+        home.Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
 
         var viewport = UiBuilder.Child(column, "level_scroll");
         viewport.GetComponent<RectTransform>()!.Stretch(36f, 300f, 36f, 36f);

@@ -24,6 +24,8 @@ public static partial class MenuScene
         hearts.gameObject.AddComponent<LiveLabel>().source = () => Prefs.GetInt(PrefKeys.Heart_counter).ToString();
         home.Total_star_shop_screen = CounterPill(column, "shop_stars", MenuSprites.StarOn, Color.white, UiBuilder.TopCenter,
             new Vector2(290f, 92f), new Vector2(170f, 226f));
+        // Only some ways into the shop rewrite it, so it starts out right.
+        home.Total_star_shop_screen.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
 
         var viewport = UiBuilder.Child(column, "shop_scroll");
         viewport.GetComponent<RectTransform>()!.Stretch(20f, 300f, 20f, 20f);
