@@ -8,6 +8,9 @@ public abstract class Component
     /// <summary>Taken off its object by <see cref="GameObject.RemoveComponent"/>.</summary>
     internal bool removed;
 
+    /// <summary>Position in the engine's registry of this component's kind, or -1.</summary>
+    internal int RegistryIndex { get; set; } = -1;
+
     /// <summary>The object this component is attached to.</summary>
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 

@@ -27,6 +27,7 @@ public sealed class Engine : IDisposable
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<(GameObject Target, float Due)> delayedDestroys = new();
     private readonly List<Component> pendingAttach = new();
+    private readonly List<Transform> parentsWithGoneChildren = new();
     private readonly UiEventSystem ui = new();
     private int buildDepth;
     private int serial;
@@ -78,13 +79,13 @@ public sealed class Engine : IDisposable
 
     internal PhysicsWorld PhysicsWorld { get; } = new();
 
-    internal List<MeshRenderer> Renderers { get; } = new();
+    internal ComponentRegistry<MeshRenderer> Renderers { get; } = new();
 
     internal List<Camera> Cameras { get; } = new();
 
     internal List<DirectionalLight> Lights { get; } = new();
 
-    internal List<ParticleSystem> Particles { get; } = new();
+    internal ComponentRegistry<ParticleSystem> Particles { get; } = new();
 
     internal List<Canvas> Canvases { get; } = new();
 
@@ -556,22 +557,24 @@ public sealed class Engine : IDisposable
             DestroyNow(destroyQueue[i]);
         }
         destroyQueue.Clear();
+        DropGoneChildren();
         Compact();
     }
 
-    private void DestroyNow(GameObject o)
+    private void DestroyNow(GameObject o) => DestroyNow(o, true);
+
+    private void DestroyNow(GameObject o, bool isRoot)
     {
         if (o.IsDestroyed)
         {
             return;
         }
         var t = o.transform;
-        while (t.childCount > 0)
+        for (var i = t.childCount - 1; i >= 0; i--)
         {
-            var child = t.GetChild(t.childCount - 1);
-            DestroyNow(child.gameObject);
-            child.DetachFromParent();
+            DestroyNow(t.GetChild(i).gameObject, false);
         }
+        t.ClearChildren();
         var wasActive = o.activeInHierarchy;
         foreach (var c in o.Components)
         {
@@ -591,8 +594,27 @@ public sealed class Engine : IDisposable
         {
             c.OnDetached();
         }
-        t.DetachFromParent();
+        if (isRoot && t.parent is { } parent)
+        {
+            // Taking children out one by one would cost a shift of the whole list each; the surviving
+            // parent drops all its gone children in one pass at the end of the destruction step.
+            if (!parent.HasGoneChildren)
+            {
+                parent.HasGoneChildren = true;
+                parentsWithGoneChildren.Add(parent);
+            }
+            t.ForgetParent();
+        }
         anyDestroyed = true;
+    }
+
+    private void DropGoneChildren()
+    {
+        foreach (var p in parentsWithGoneChildren)
+        {
+            p.RemoveGoneChildren();
+        }
+        parentsWithGoneChildren.Clear();
     }
 
     private void Compact()
@@ -617,6 +639,7 @@ public sealed class Engine : IDisposable
                 DestroyNow(o);
             }
         }
+        DropGoneChildren();
         destroyQueue.RemoveAll(IsGoneObject);
         delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         Compact();

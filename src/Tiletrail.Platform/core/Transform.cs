@@ -202,10 +202,27 @@ public sealed class Transform : Component
         return null;
     }
 
-    internal void DetachFromParent()
+    /// <summary>Set while destroyed children still sit in <see cref="children"/>, until the engine drops them.</summary>
+    internal bool HasGoneChildren { get; set; }
+
+    /// <summary>Forgets every child at once (they are all being destroyed with this object).</summary>
+    internal void ClearChildren()
     {
-        parent?.children.Remove(this);
-        parent = null;
+        foreach (var c in children)
+        {
+            c.parent = null;
+        }
+        children.Clear();
+    }
+
+    /// <summary>Drops the parent link of a destroyed object; the parent removes it from its list later.</summary>
+    internal void ForgetParent() => parent = null;
+
+    internal void RemoveGoneChildren()
+    {
+        HasGoneChildren = false;
+        children.RemoveAll(static c => c.gameObject.IsDestroyed);
+        Version++;
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
