@@ -14,6 +14,11 @@ public sealed class HeadlessBackend : IBackend
     private bool backPending;
     private bool releasePending;
     private bool focusLossPending;
+    private bool pressPending;
+    private Vector2 pressAt;
+    private Vector2? movePending;
+    private bool holding;
+    private float wheelPending;
 
     public HeadlessBackend(IClock? clock = null, int width = 1080, int height = 1920)
     {
@@ -49,6 +54,30 @@ public sealed class HeadlessBackend : IBackend
         tapAt = canvasPoint;
     }
 
+    /// <summary>The pointer goes down at <paramref name="canvasPoint"/> next frame and stays held until <see cref="ReleasePointer"/>.</summary>
+    public void PressPointerAt(Vector2 canvasPoint)
+    {
+        pressPending = true;
+        pressAt = canvasPoint;
+    }
+
+    /// <summary>The held pointer is at <paramref name="canvasPoint"/> from next frame on.</summary>
+    public void MovePointerTo(Vector2 canvasPoint) => movePending = canvasPoint;
+
+    /// <summary>The held pointer goes up next frame where it last was.</summary>
+    public void ReleasePointer()
+    {
+        holding = false;
+        releasePending = true;
+    }
+
+    /// <summary>The wheel turns by <paramref name="notches"/> next frame (positive scrolls up) with the pointer at <paramref name="canvasPoint"/>.</summary>
+    public void TurnWheel(float notches, Vector2 canvasPoint)
+    {
+        wheelPending += notches;
+        movePending = canvasPoint;
+    }
+
     public void PressBack() => backPending = true;
 
     public void LoseFocus() => focusLossPending = true;
@@ -69,10 +98,25 @@ public sealed class HeadlessBackend : IBackend
             input.PointerPosition = tapAt;
             releasePending = true;
         }
-        else if (!input.PointerUp)
+        else if (pressPending)
+        {
+            pressPending = false;
+            holding = true;
+            input.PointerDown = true;
+            input.PointerHeld = true;
+            input.PointerPosition = pressAt;
+        }
+        else if (movePending is { } to)
+        {
+            input.PointerPosition = to;
+        }
+        else if (!input.PointerUp && !holding)
         {
             input.PointerPosition = null;
         }
+        movePending = null;
+        input.ScrollDelta = wheelPending;
+        wheelPending = 0f;
         input.BackDown = backPending;
         backPending = false;
         input.FocusLost = focusLossPending;

@@ -20,11 +20,18 @@ public sealed class SpriteCanvas
     public int Height { get; }
 
     /// <summary>Paints <paramref name="color"/> where <paramref name="distance"/> (pixels, negative inside) is inside the shape.</summary>
-    public SpriteCanvas Fill(Func<float, float, float> distance, Color color)
+    public SpriteCanvas Fill(Func<float, float, float> distance, Color color) => Fill(distance, color, (0f, 0f, Width, Height));
+
+    /// <summary>Like <see cref="Fill(Func{float, float, float}, Color)"/> for a shape known to lie inside <paramref name="area"/> (pixels): only that part of the canvas is visited.</summary>
+    public SpriteCanvas Fill(Func<float, float, float> distance, Color color, (float X0, float Y0, float X1, float Y1) area)
     {
-        for (var y = 0; y < Height; y++)
+        var x0 = Math.Max(0, (int)MathF.Floor(area.X0) - 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(area.Y0) - 1);
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(area.X1) + 1);
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(area.Y1) + 1);
+        for (var y = y0; y < y1; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var d = distance(x + 0.5f, y + 0.5f);
                 var coverage = Math.Clamp(0.5f - d, 0f, 1f);

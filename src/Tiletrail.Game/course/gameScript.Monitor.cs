@@ -11,6 +11,7 @@ public sealed partial class gameScript
 
     protected override void Update()
     {
+        PauseWhenTheWindowLosesFocus();
         var state = State;
         NumberLabel.Show(heart_revive_panel, state.heart_score);
         NumberLabel.Show(heart_shopads_panel, Prefs.GetInt(PrefKeys.Heart_counter));

@@ -5,6 +5,15 @@ public sealed partial class gameScript
 {
     public const string HeartVideoOffer = "Watch video to \nget 30 Hearts.";
 
+    /// <summary>A rolling run does not go on unseen behind another window: it pauses as the pause button would.</summary>
+    private void PauseWhenTheWindowLosesFocus()
+    {
+        if (Input.FocusLost && inGame() && Prefs.GetInt(PrefKeys.Rotation__) == 0 && !pause_panel.activeSelf)
+        {
+            pause();
+        }
+    }
+
     public void pause()
     {
         pause_panel.SetActive(true);

@@ -40,7 +40,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>True while enabled on an active, live object.</summary>
-    public bool isActiveAndEnabled => isEnabled && awoken && gameObject.activeInHierarchy && !gameObject.IsDestroyed;
+    public bool isActiveAndEnabled => isEnabled && awoken && !removed && gameObject.activeInHierarchy && !gameObject.IsDestroyed;
 
     protected virtual void Awake()
     {

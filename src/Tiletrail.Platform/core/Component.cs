@@ -5,6 +5,9 @@ public abstract class Component
 {
     private GameObject? owner;
 
+    /// <summary>Taken off its object by <see cref="GameObject.RemoveComponent"/>.</summary>
+    internal bool removed;
+
     /// <summary>Position in the engine's registry of this component's kind, or -1.</summary>
     internal int RegistryIndex { get; set; } = -1;
 

@@ -17,7 +17,7 @@ public sealed class Engine : IDisposable
     private const int MaxFixedStepsPerFrame = 17;
     private static readonly List<Action> staticResets = new();
     private static readonly Predicate<GameObject> IsGoneObject = o => o.IsDestroyed;
-    private static readonly Predicate<Behaviour> IsGoneBehaviour = b => b.gameObject.IsDestroyed;
+    private static readonly Predicate<Behaviour> IsGoneBehaviour = b => b.removed || b.gameObject.IsDestroyed;
     private static Engine? current;
 
     private readonly Dictionary<int, (string Name, Action Build)> sceneBuilders = new();
@@ -88,6 +88,8 @@ public sealed class Engine : IDisposable
     internal ComponentRegistry<ParticleSystem> Particles { get; } = new();
 
     internal List<Canvas> Canvases { get; } = new();
+
+    internal List<ScrollRect> ScrollRects { get; } = new();
 
     /// <summary>Every mesh renderer of the scene, for drawing.</summary>
     public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
@@ -342,6 +344,32 @@ public sealed class Engine : IDisposable
         }
     }
 
+    internal void ComponentRemoved(Component component)
+    {
+        // Not yet attached (its unit is still being built): it simply never attaches.
+        var attached = !pendingAttach.Remove(component);
+        component.removed = true;
+        if (component is Behaviour b)
+        {
+            if (b.awoken && attached)
+            {
+                if (b.enabledCalled)
+                {
+                    b.enabledCalled = false;
+                    b.InvokeOnDisable();
+                }
+                b.InvokeOnDestroy();
+            }
+            Routines.StopAll(b);
+            // The frame loop may be walking the list; it leaves it at the end of the frame.
+            anyDestroyed = true;
+        }
+        if (attached)
+        {
+            component.OnDetached();
+        }
+    }
+
     internal void BehaviourEnabledChanged(Behaviour b)
     {
         if (!b.awoken || b.gameObject.IsDestroyed || !b.gameObject.activeInHierarchy)
@@ -477,14 +505,14 @@ public sealed class Engine : IDisposable
         pendingAttach.Clear();
         foreach (var c in list)
         {
-            if (!c.gameObject.IsDestroyed)
+            if (!c.gameObject.IsDestroyed && !c.removed)
             {
                 c.OnAttached();
             }
         }
         foreach (var c in list)
         {
-            if (c is Behaviour b && !b.gameObject.IsDestroyed && b.gameObject.activeInHierarchy)
+            if (c is Behaviour b && !b.removed && !b.gameObject.IsDestroyed && b.gameObject.activeInHierarchy)
             {
                 Wake(b);
             }

@@ -95,6 +95,25 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>
+    /// Takes <paramref name="component"/> off this object at once. A behaviour that has woken gets
+    /// <c>OnDisable</c> (when enabled) and <c>OnDestroy</c>, and its routines end; one that has not woken
+    /// never will. Used to keep only the looks of a copied template. The transform cannot be removed.
+    /// </summary>
+    public void RemoveComponent(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component is Transform)
+        {
+            throw new InvalidOperationException($"{name}: the transform cannot be removed.");
+        }
+        if (IsDestroyed || !components.Remove(component))
+        {
+            return;
+        }
+        Engine.Current.ComponentRemoved(component);
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

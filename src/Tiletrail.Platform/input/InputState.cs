@@ -17,6 +17,9 @@ public sealed class InputState
     /// <summary>Pointer position in canvas units (top-left origin), or null for a key tap that points nowhere.</summary>
     public Vector2? PointerPosition { get; set; }
 
+    /// <summary>Wheel notches turned this frame; positive is away from the user (scrolls up).</summary>
+    public float ScrollDelta { get; set; }
+
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackDown { get; set; }
 
@@ -35,5 +38,6 @@ public sealed class InputState
         PointerUp = false;
         BackDown = false;
         FocusLost = false;
+        ScrollDelta = 0f;
     }
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tiletrail.Platform;
 
 /// <summary>
-/// Lays out every canvas, finds the widget under the pointer, presses buttons and drags sliders.
-/// A button is clicked when the pointer goes up over the button it went down on.
+/// Lays out every canvas, finds the widget under the pointer, presses buttons, drags sliders and
+/// scrolls scroll views. A button is clicked when the pointer goes up over the button it went down on,
+/// unless the press turned into a drag of the scroll view around it.
 /// </summary>
 internal sealed class UiEventSystem
 {
@@ -13,6 +14,9 @@ internal sealed class UiEventSystem
     private Button? pressedButton;
     private Slider? draggedSlider;
     private RectTransform? draggedRect;
+    private ScrollRect? pressedScroll;
+    private Vector2 pressStart;
+    private float pressStartOffset;
 
     /// <summary>Canvases by drawing order, as of the last layout.</summary>
     public IReadOnlyList<Canvas> SortedCanvases => sorted;
@@ -23,8 +27,19 @@ internal sealed class UiEventSystem
         var hit = input.PointerPosition is { } p ? HitTest(p) : null;
         input.PointerOverWidget = hit is not null;
 
+        if (input.ScrollDelta != 0f && hit is not null && FindUp<ScrollRect>(hit) is { } wheeled)
+        {
+            wheeled.ScrollBy(-input.ScrollDelta * wheeled.wheelStep);
+        }
+
         if (input.PointerDown && hit is not null)
         {
+            pressedScroll = FindUp<ScrollRect>(hit);
+            if (pressedScroll is not null)
+            {
+                pressStart = input.PointerPosition!.Value;
+                pressStartOffset = pressedScroll.scrollOffset;
+            }
             pressedButton = FindUp<Button>(hit);
             if (pressedButton is not null && !pressedButton.interactable)
             {
@@ -50,8 +65,12 @@ internal sealed class UiEventSystem
             }
             else
             {
-                draggedSlider.DragTo(at.X, draggedRect.Rect);
+                draggedSlider.DragTo(draggedRect.ToLayoutFrame(at).X, draggedRect.Rect);
             }
+        }
+        else if (pressedScroll is not null && input.PointerHeld && input.PointerPosition is { } to)
+        {
+            DragScroll(pressedScroll, to);
         }
 
         if (input.PointerUp || !input.PointerHeld)
@@ -67,9 +86,10 @@ internal sealed class UiEventSystem
                 }
             }
             ReleaseSlider();
+            ReleaseScroll();
         }
 
-        input.SelectionHeld = pressedButton is not null || draggedSlider is not null;
+        input.SelectionHeld = pressedButton is not null || draggedSlider is not null || pressedScroll is { IsDragged: true };
     }
 
     /// <summary>Forgets a press in progress (focus lost, scene changed).</summary>
@@ -81,6 +101,7 @@ internal sealed class UiEventSystem
         }
         pressedButton = null;
         ReleaseSlider();
+        ReleaseScroll();
     }
 
     /// <summary>The topmost widget under <paramref name="point"/> that takes pointer input.</summary>
@@ -104,6 +125,13 @@ internal sealed class UiEventSystem
 
     private static RectTransform? HitTest(Transform node, Vector2 point)
     {
+        var rect = node.gameObject.GetComponent<RectTransform>();
+        var go = node.gameObject;
+        if (rect is not null && go.GetComponent<ScrollRect>() is not null && !rect.ContainsCanvasPoint(point))
+        {
+            // What a scroll view clips away cannot be tapped.
+            return null;
+        }
         // Later siblings draw over earlier ones, so they are asked first.
         for (var i = node.childCount - 1; i >= 0; i--)
         {
@@ -118,13 +146,11 @@ internal sealed class UiEventSystem
                 return found;
             }
         }
-        var rect = node.gameObject.GetComponent<RectTransform>();
-        if (rect is null || !rect.Rect.Contains(point))
+        if (rect is null || !rect.ContainsCanvasPoint(point))
         {
             return null;
         }
-        var go = node.gameObject;
-        if (go.GetComponent<Button>() is not null || go.GetComponent<Slider>() is not null
+        if (go.GetComponent<Button>() is not null || go.GetComponent<Slider>() is not null || go.GetComponent<ScrollRect>() is not null
             || go.GetComponent<Image>() is { raycastTarget: true } || go.GetComponent<Text>() is { raycastTarget: true })
         {
             return rect;
@@ -155,6 +181,47 @@ internal sealed class UiEventSystem
                 }
             }
         }
+        foreach (var scroll in engine.ScrollRects)
+        {
+            if (scroll.gameObject.activeInHierarchy)
+            {
+                scroll.Refresh();
+            }
+        }
+    }
+
+    private void DragScroll(ScrollRect scroll, Vector2 at)
+    {
+        if (scroll.gameObject.IsDestroyed || !scroll.gameObject.activeInHierarchy)
+        {
+            ReleaseScroll();
+            return;
+        }
+        var view = scroll.gameObject.GetComponent<RectTransform>()!;
+        var travelled = view.ToLayoutFrame(at).Y - view.ToLayoutFrame(pressStart).Y;
+        if (!scroll.IsDragged && MathF.Abs(travelled) > scroll.dragThreshold)
+        {
+            scroll.IsDragged = true;
+            if (pressedButton is not null)
+            {
+                // The press became a drag: the button under it is not tapped.
+                pressedButton.IsPressed = false;
+                pressedButton = null;
+            }
+        }
+        if (scroll.IsDragged)
+        {
+            scroll.ScrollTo(pressStartOffset - travelled / MathF.Max(view.LayoutScale, 1e-6f));
+        }
+    }
+
+    private void ReleaseScroll()
+    {
+        if (pressedScroll is not null)
+        {
+            pressedScroll.IsDragged = false;
+        }
+        pressedScroll = null;
     }
 
     private static T? FindUp<T>(RectTransform from) where T : Component

@@ -78,7 +78,6 @@ public sealed class SoundManagerTests
     {
         using var h = new GameHarness().StartRun(Mode.Infinity);
         var first = SoundManager.sound!;
-        var playing = first.musicSource!.PlayingClip;
 
         h.Game.gameOver();
         h.Step();
@@ -89,7 +88,8 @@ public sealed class SoundManagerTests
         Assert.False(copy.IsAlive);
         Assert.Same(first, SoundManager.sound);
         Assert.True(first.gameObject.IsAlive);
-        Assert.Same(playing, first.musicSource.PlayingClip);
+        // The first plays on; the menu it arrived in has switched it to the menu music.
+        Assert.Same(first.menuMusic, first.musicSource!.PlayingClip);
         Assert.Single(h.Engine.Objects, o => o.GetComponent<SoundManager>() is not null);
     }
 

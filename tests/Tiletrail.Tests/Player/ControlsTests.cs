@@ -32,6 +32,32 @@ public sealed class ControlsTests
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Losing_the_window_focus_pauses_a_rolling_run_only(bool rolling, bool paused)
+    {
+        using var h = new GameHarness().StartRun(Mode.Infinity);
+        if (rolling)
+        {
+            h.TapAndStep();
+        }
+        h.Step(3);
+        h.Backend.LoseFocus();
+        h.Step();
+        Assert.Equal(paused, h.Game.pause_panel.activeSelf);
+        Assert.Equal(paused ? 0f : 1f, Time.timeScale);
+
+        // Losing it again while paused changes nothing; resuming plays on.
+        h.Backend.LoseFocus();
+        h.Step();
+        if (paused)
+        {
+            h.Press("resume_btn");
+            Assert.Equal(1f, Time.timeScale);
+        }
+    }
+
+    [Theory]
     [InlineData("home", GameState.menu, 1f)]
     [InlineData("mod_shop", GameState.shop, 1f)]
     [InlineData("levels", GameState.levels, 0f)]

@@ -1,0 +1,95 @@
+using static Tiletrail.Game.Global_variable;
+
+namespace Tiletrail.Game;
+
+/// <summary>The result panels' fill-ins, the Bonus acknowledgement and the watch-video panel.</summary>
+public sealed partial class Home_script
+{
+    public const string WatchVideoText = "Watch video to \nget 30 Hearts.";
+
+    /// <summary>Shows the picture of the last run's collectible on the level-complete panel (it hides none of the others).</summary>
+    public void set_food_image()
+    {
+        var position = Array.IndexOf(FoodSprites.PanelOrder, State.food_name);
+        if (position >= 0 && position < Foods.Count)
+        {
+            Foods[position].SetActive(true);
+        }
+    }
+
+    /// <summary>The home screen's free-hearts button: offers 30 hearts for a video.</summary>
+    public void wach_ads()
+    {
+        State.Reward_name = reward_name.heart;
+        watch_video_panel.transform.GetChild(0).gameObject.GetComponent<Text>()!.text = WatchVideoText;
+        watch_video_panel.SetActive(true);
+        menuPanel.SetActive(false);
+        panel_on = 0;
+    }
+
+    /// <summary>Declines the video: back to where the watch-video panel was opened from.</summary>
+    public void nothanks_()
+    {
+        switch (panel_on)
+        {
+            case 0:
+                menuPanel.SetActive(true);
+                set_player__();
+                watch_video_panel.SetActive(false);
+                break;
+            case 1:
+                shop_panel.SetActive(true);
+                Total_star_shop_screen.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
+                watch_video_panel.SetActive(false);
+                break;
+            case 2:
+                game_complete_panel.SetActive(true);
+                Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
+                watch_video_panel.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>Acknowledges the Bonus result; the Bonus cooldown starts now.</summary>
+    public void ok()
+    {
+        Prefs.SetInt(PrefKeys.bonus_play, 1);
+        State.heart_score = 0;
+        reward_bounus_panel.SetActive(false);
+        Spinwheel_panel.SetActive(false);
+        State.savedate(State.Save_location!);
+        State.gameState = GameState.menu;
+        menuPanel.SetActive(true);
+        set_player__();
+    }
+
+    private void FillGameOver()
+    {
+        game_over_current_score_text.text = State.score.ToString();
+        game_over_total_score_text.text = Prefs.GetInt(PrefKeys.HiScore).ToString();
+        game_over_current_Hscore_text.text = State.heart_score.ToString();
+        game_over_total_Hscore_text.text = Prefs.GetInt(PrefKeys.Heart_counter).ToString();
+    }
+
+    private void FillLevelComplete()
+    {
+        var hearts = State.heart_score;
+        Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
+        // The double-score offer opens again at every arrival.
+        game_complete_watch_video.GetComponent<Button>()!.interactable = true;
+        Level_number_text_level_complete_panel.text = "LEVEL " + State.level_number;
+        heart_text_level_completeopanel.text = hearts.ToString();
+        heart_text_to_money_level_completeopanel.text = "$" + 5 * hearts;
+        // The game scene banked the hearts once; four more make five per heart, the figure shown.
+        Prefs.SetInt(PrefKeys.Heart_counter, Prefs.GetInt(PrefKeys.Heart_counter) + 4 * hearts);
+        PlayerDisplay.ShowOnly(Players_game_complete, Prefs.GetInt(PrefKeys.Ball_num));
+        set_food_image();
+        var earned = Prefs.GetInt(PrefKeys.Lebel_star(State.level_number));
+        for (var k = 0; k < 3; k++)
+        {
+            stars[k].GetComponent<Image>()!.sprite = k < earned ? filled_star_gc[k] : blank_star_gc[k];
+        }
+    }
+
+    private void FillBonusReward() => rewart_heart_text.text = State.heart_score.ToString();
+}
