@@ -122,6 +122,7 @@ public sealed unsafe class RaylibBackend : IBackend
             keyTapHeld = true;
         }
 
+        input.ScrollDelta = GetMouseWheelMove();
         input.BackDown = IsKeyPressed(KeyboardKey.Escape);
     }
 

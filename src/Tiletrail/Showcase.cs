@@ -117,6 +117,45 @@ public static class Showcase
         var slider = UiBuilder.Slider(canvas.transform, "progress", UiBuilder.TopCenter, new Vector2(800f, 36f), new Vector2(0f, 420f), 1f, 0.6f,
             Palette.Primary);
         slider.gameObject.AddComponent<SliderSweep>();
+
+        // A turning badge: widgets turned about z draw turned, with everything on them.
+        var badge = UiBuilder.Box(canvas.transform, "badge", new Vector2(1f, 0.5f), new Vector2(180f, 180f), new Vector2(-60f, -120f), Palette.Secondary);
+        UiBuilder.Label(badge.transform, "badge label", "NEW", 52f, UiBuilder.Center, new Vector2(180f, 80f), Vector2.Zero, bold: true);
+        badge.AddComponent<Turner>();
+
+        // A scroll view: its column is taller than the viewport and is drawn clipped to it.
+        var viewport = UiBuilder.Box(canvas.transform, "list", new Vector2(0f, 0.5f), new Vector2(260f, 420f), new Vector2(40f, -140f), Palette.Panel);
+        var scroll = viewport.AddComponent<ScrollRect>();
+        var column = UiBuilder.Child(viewport.transform, "column");
+        var rect = column.GetComponent<RectTransform>()!;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = new Vector2(1f, 0f);
+        rect.pivot = Vector2.Zero;
+        rect.sizeDelta = new Vector2(0f, 8 * 130f);
+        scroll.content = rect;
+        for (var i = 0; i < 8; i++)
+        {
+            var row = UiBuilder.Box(column.transform, "row " + i, Vector2.Zero, new Vector2(220f, 110f), new Vector2(20f, 10f + i * 130f),
+                i % 2 == 0 ? Palette.Primary : Palette.Gold);
+            row.GetComponent<RectTransform>()!.pivot = Vector2.Zero;
+            UiBuilder.Label(row.transform, "row label", $"Row {i + 1}", 44f, UiBuilder.Center, new Vector2(200f, 100f), Vector2.Zero, bold: true);
+        }
+        viewport.AddComponent<ScrollSweep>();
+    }
+
+    /// <summary>Scrolls the list up and down; the range is known once it has been laid out.</summary>
+    private sealed class ScrollSweep : Behaviour
+    {
+        protected override void Update()
+        {
+            var scroll = gameObject.GetComponent<ScrollRect>()!;
+            scroll.ScrollTo(scroll.MaxOffset * (0.5f + 0.5f * MathF.Sin(Time.time)));
+        }
+    }
+
+    private sealed class Turner : Behaviour
+    {
+        protected override void Update() => transform.localRotation = Rotation.Euler(0f, 0f, 15f + 10f * MathF.Sin(Time.time * 2f));
     }
 
     /// <summary>A tile: white top, blue sides, in a unit box.</summary>

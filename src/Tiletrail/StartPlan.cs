@@ -6,11 +6,8 @@ namespace Tiletrail;
 /// <summary>Which scene the game opens in, and the state it is opened with.</summary>
 public static class StartPlan
 {
-    /// <summary>
-    /// Where a plain launch starts. The game scene in Infinity mode for now; the splash once the menu can
-    /// route a launch on from there.
-    /// </summary>
-    public const int DefaultScene = SceneIndex.Game;
+    /// <summary>Where a plain launch starts: the splash, which hands on to the menu and from there to a run.</summary>
+    public const int DefaultScene = SceneIndex.Splash;
 
     public static readonly int[] Scenes = [SceneIndex.Splash, SceneIndex.Menu, SceneIndex.Game, Showcase.Index];
 
@@ -29,10 +26,18 @@ public static class StartPlan
         return null;
     }
 
-    /// <summary>Builds the first scene; the mode and level are written before any behaviour's Start reads them.</summary>
+    /// <summary>
+    /// Builds the first scene; the mode and level are written before any behaviour's Start reads them.
+    /// A start past the splash counts as past the menu's first showing too, so leaving the run opens the
+    /// menu's panels instead of going straight into another run.
+    /// </summary>
     public static void Begin(Engine engine, GameOptions options)
     {
         var scene = options.Scene ?? (options.Mode is not null || options.Level is not null ? SceneIndex.Game : DefaultScene);
+        if (scene != SceneIndex.Splash)
+        {
+            Prefs.SetFloat(PrefKeys.FirstPlay, 1f);
+        }
         engine.LoadSceneNow(scene);
         if (Global_variable.variable is not { } state)
         {

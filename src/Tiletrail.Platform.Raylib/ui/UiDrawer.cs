@@ -17,6 +17,7 @@ internal sealed unsafe class UiDrawer : IDisposable
     private readonly FontSet fonts = new();
     private readonly SpriteTextures sprites = new();
     private readonly List<float> widths = new();
+    private readonly Stack<(int X, int Y, int W, int H)> clips = new();
     private uint lastTexture;
     private long frame;
 
@@ -39,6 +40,7 @@ internal sealed unsafe class UiDrawer : IDisposable
             Relayout(canvas, screenWidth, screenHeight);
             BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, canvas.ScaleFactor));
             lastTexture = 0;
+            clips.Clear();
             DrawNode(go.transform, canvas.ScaleFactor, Look.Plain);
             EndMode2D();
         }
@@ -92,6 +94,7 @@ internal sealed unsafe class UiDrawer : IDisposable
             return;
         }
         var rect = rt.Rect;
+        var toCanvas = rt.LayoutTransform;
         var pushed = false;
         if (go.GetComponent<Button>() is { } button)
         {
@@ -101,7 +104,7 @@ internal sealed unsafe class UiDrawer : IDisposable
                     look = look with { Brightness = look.Brightness * PressedBrightness };
                     // Vertices take the pushed transform as they are queued, so the batch goes on.
                     Rlgl.PushMatrix();
-                    var c = rect.center;
+                    var c = Vector2.Transform(rect.center, toCanvas);
                     Rlgl.Translatef(c.X, c.Y, 0f);
                     Rlgl.Scalef(PressedScale, PressedScale, 1f);
                     Rlgl.Translatef(-c.X, -c.Y, 0f);
@@ -111,6 +114,13 @@ internal sealed unsafe class UiDrawer : IDisposable
                     look = look with { Grey = true };
                     break;
             }
+        }
+        var turned = !toCanvas.IsIdentity;
+        if (turned)
+        {
+            // The rectangle is laid out unturned; the turns of the widget and its parents place it.
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(CanvasMatrix.ToColumnMajor(toCanvas));
         }
         if (go.GetComponent<Image>() is { } image)
         {
@@ -124,14 +134,58 @@ internal sealed unsafe class UiDrawer : IDisposable
         {
             DrawText(text, rect, rt.LayoutScale, scale, look);
         }
+        if (turned)
+        {
+            Rlgl.PopMatrix();
+        }
+        var clipped = go.GetComponent<ScrollRect>() is not null && PushClip(CanvasMatrix.Bounds(rect, toCanvas), scale);
         for (var i = 0; i < t.childCount; i++)
         {
             DrawNode(t.GetChild(i), scale, look);
+        }
+        if (clipped)
+        {
+            PopClip();
         }
         if (pushed)
         {
             Rlgl.PopMatrix();
         }
+    }
+
+    /// <summary>Clips what follows to <paramref name="area"/> (canvas units) within any clip already set.</summary>
+    private bool PushClip(UiRect area, float scale)
+    {
+        var x0 = (int)MathF.Floor(area.x * scale);
+        var y0 = (int)MathF.Floor(area.y * scale);
+        var x1 = (int)MathF.Ceiling((area.x + area.width) * scale);
+        var y1 = (int)MathF.Ceiling((area.y + area.height) * scale);
+        if (clips.TryPeek(out var outer))
+        {
+            x0 = Math.Max(x0, outer.X);
+            y0 = Math.Max(y0, outer.Y);
+            x1 = Math.Min(x1, outer.X + outer.W);
+            y1 = Math.Min(y1, outer.Y + outer.H);
+        }
+        var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clips.Push(clip);
+        BeginScissorMode(clip.x0, clip.y0, clip.Item3, clip.Item4);
+        lastTexture = 0;
+        return true;
+    }
+
+    private void PopClip()
+    {
+        clips.Pop();
+        if (clips.TryPeek(out var outer))
+        {
+            BeginScissorMode(outer.X, outer.Y, outer.W, outer.H);
+        }
+        else
+        {
+            EndScissorMode();
+        }
+        lastTexture = 0;
     }
 
     private void DrawImage(Image image, UiRect rect, Look look)

@@ -21,6 +21,23 @@ public sealed class DrawingMathTests
         Assert.Equal(new Vector3(4f, -2f, 7f), new Vector3(packed.M14, packed.M24, packed.M34));
     }
 
+    [Fact]
+    public void A_turned_widget_lands_where_its_layout_says()
+    {
+        var turn = Matrix3x2.CreateRotation(-0.6f, new Vector2(300f, 200f)) * Matrix3x2.CreateTranslation(15f, -40f);
+        var columnMajor = CanvasMatrix.ToColumnMajor(turn);
+
+        foreach (var p in new[] { new Vector2(0f, 0f), new Vector2(300f, 200f), new Vector2(640f, 90f) })
+        {
+            var expected = Vector2.Transform(p, turn);
+            var got = CanvasMatrix.Apply(columnMajor, p);
+            Assert.Equal(expected.X, got.X, 3);
+            Assert.Equal(expected.Y, got.Y, 3);
+        }
+        var box = CanvasMatrix.Bounds(new UiRect(200f, 100f, 200f, 200f), turn);
+        Assert.True(box.width > 200f && box.height > 200f, "a turned square's box is larger than the square");
+    }
+
     [Theory]
     [InlineData("Play", 1000f, new[] { "Play" })]
     [InlineData("Watch video to \nget 30 Hearts.", 1000f, new[] { "Watch video to ", "get 30 Hearts." })]
