@@ -157,6 +157,7 @@ public sealed class DrawList
     /// <summary>
     /// Where <paramref name="t"/> is drawn: objects carried by a physics body are placed between the body's
     /// last two steps by <paramref name="fraction"/>, so motion at the fixed step looks smooth at any frame rate.
+    /// A kinematic body is moved by code whenever the code likes, so it is drawn where it is.
     /// </summary>
     public static Matrix4x4 PlacementOf(Transform t, float fraction)
     {
@@ -164,7 +165,7 @@ public sealed class DrawList
         for (var node = t; node is not null; node = node.parent)
         {
             var body = node.gameObject.GetComponent<Rigidbody>();
-            if (body is not null)
+            if (body is { isKinematic: false })
             {
                 return relative * BodyMatrix(body, fraction);
             }
@@ -218,7 +219,7 @@ public sealed class DrawList
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.IsDestroyed || o.transform.parent is not null || o.GetComponent<Rigidbody>() is not { } body)
+            if (o.IsDestroyed || o.transform.parent is not null || o.GetComponent<Rigidbody>() is not { isKinematic: false } body)
             {
                 continue;
             }

@@ -10,7 +10,7 @@ namespace Tiletrail.Platform.Raylib;
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
-    private static readonly int[] Ladder = [18, 26, 36, 52, 72, 104, 150];
+    private static readonly int[] Ladder = [18, 26, 36, 52, 72, 104, 150, 220];
 
     private readonly string? regularPath;
     private readonly string? boldPath;

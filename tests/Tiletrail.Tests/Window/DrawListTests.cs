@@ -96,6 +96,17 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_kinematic_body_moved_by_code_is_drawn_where_the_code_put_it()
+    {
+        var body = Put(ball, new Vector3(0f, 0f, 10f)).gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        engine.Run(4, 1f / 60f);
+        body.transform.position += new Vector3(0.3f, 0f, 0f);
+
+        Assert.Equal(new Vector3(0.3f, 0f, 10f), Build().Opaque[0].Worlds[0].Translation);
+    }
+
+    [Fact]
     public void A_body_put_somewhere_new_is_drawn_there_at_once()
     {
         var body = Put(ball, new Vector3(0f, 0f, 10f)).gameObject.AddComponent<Rigidbody>();
