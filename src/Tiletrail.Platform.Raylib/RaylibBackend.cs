@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -16,6 +17,8 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly UiDrawer ui;
     private bool keyTapHeld;
     private bool tapQueued;
+    private Vector2? pointerTapAt;
+    private bool pointerTapDown;
     private bool wasFocused;
     private float canvasScale = 0.5f;
     private int appliedFrameCap = int.MinValue;
@@ -122,12 +125,36 @@ public sealed unsafe class RaylibBackend : IBackend
             keyTapHeld = true;
         }
 
+        // A synthetic pointer tap: down at its point one frame, up there the next, as a click would be.
+        if (pointerTapDown)
+        {
+            pointerTapDown = false;
+            input.PointerPosition = pointerTapAt;
+            input.PointerUp = true;
+            input.PointerHeld = false;
+            pointerTapAt = null;
+        }
+        else if (pointerTapAt is { } at && !input.PointerHeld)
+        {
+            pointerTapDown = true;
+            input.PointerDown = true;
+            input.PointerHeld = true;
+            input.PointerPosition = at;
+        }
+
         input.ScrollDelta = GetMouseWheelMove();
         input.BackDown = IsKeyPressed(KeyboardKey.Escape);
     }
 
     /// <summary>A tap next frame that points at no widget, as Space gives (the autopilot's taps).</summary>
     public void QueueTap() => tapQueued = true;
+
+    /// <summary>
+    /// A tap at <paramref name="canvasPoint"/> (canvas units): the pointer goes down there next frame and up
+    /// there the frame after, so the widget under it is hit tested and clicked as a real click would be.
+    /// Waits while the real pointer is held.
+    /// </summary>
+    public void QueueTapAt(Vector2 canvasPoint) => pointerTapAt = canvasPoint;
 
     public void Draw(Engine engine) => DrawFrame(engine, null);
 

@@ -39,11 +39,18 @@ public static class CommandLine
         };
         var stats = Flag("--stats", "print frame rate, draw calls, start-up time and peak memory at exit");
         var mute = Flag("--mute", "do not open the sound device");
+        var tour = new Option<string>("--tour")
+        {
+            Description = "play a fixed route through every screen from a fresh in-memory store, writing a picture of each into DIR",
+            HelpName = "DIR",
+        };
+        var digest = Flag("--digest", "print one line at exit summing up the game's state (the same headless and in the window)");
+        var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
 
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
-            autopilot, scene, mode, level, offline, ads, stats, mute,
+            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -76,6 +83,9 @@ public static class CommandLine
             Ads = result.GetValue(ads) ?? AdsBehaviour.Fill,
             Stats = result.GetValue(stats),
             Mute = result.GetValue(mute),
+            Tour = result.GetValue(tour),
+            Digest = result.GetValue(digest),
+            FixedFrameTime = result.GetValue(fixedFrameTime),
         };
         if (Conflict(options) is { } message)
         {
@@ -95,9 +105,13 @@ public static class CommandLine
         {
             return $"--level goes with --mode levels, not --mode {m.ToString().ToLowerInvariant()}";
         }
-        if (o.Screenshot is { Length: 0 } || o.DataDir is { Length: 0 })
+        if (o.Screenshot is { Length: 0 } || o.DataDir is { Length: 0 } || o.Tour is { Length: 0 })
         {
-            return "--screenshot and --data-dir need a path";
+            return "--screenshot, --data-dir and --tour need a path";
+        }
+        if (o.Tour is not null && (o.Scene is not null || o.Mode is not null || o.Level is not null || o.Frames is not null || o.Screenshot is not null))
+        {
+            return "--tour plays its own route from the splash; leave out --scene, --mode, --level, --frames and --screenshot";
         }
         return null;
     }

@@ -54,4 +54,15 @@ public sealed record GameOptions
     public bool Stats { get; init; }
 
     public bool Mute { get; init; }
+
+    /// <summary>Where the tour writes its pictures; null: no tour.</summary>
+    public string? Tour { get; init; }
+
+    public bool Digest { get; init; }
+
+    /// <summary>Every frame advances the game 1/60 s, whatever the real time; given, or implied by a tour or a digest.</summary>
+    public bool FixedFrameTime { get; init; }
+
+    /// <summary>Frames of exactly 1/60 s in the window too, so a run repeats the one played headless.</summary>
+    public bool FixedFrames => FixedFrameTime || Digest || Tour is not null;
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Tiletrail.Game;
 using Tiletrail.Platform;
 using Tiletrail.Platform.Raylib;
@@ -27,30 +28,10 @@ internal static class Program
 
     private static int RunHeadless(GameOptions options)
     {
-        var backend = new HeadlessBackend();
+        var backend = new HeadlessBackend(width: options.Width ?? 1080, height: options.Height ?? 1920);
         using var engine = Boot(options, backend);
-        var pilot = options.Autopilot ? new Autopilot() : null;
-        var frames = 0L;
-        var stats = new RunStats();
-        while (!engine.QuitRequested && (options.Frames is not { } limit || frames < limit))
-        {
-            if (pilot?.WantsTap() == true)
-            {
-                backend.Tap();
-            }
-            var started = Stopwatch.GetTimestamp();
-            engine.Frame(HeadlessFrame);
-            stats.Add(Stopwatch.GetElapsedTime(started), default);
-            frames++;
-        }
-        if (options.Stats)
-        {
-            Console.WriteLine(stats.Summary());
-        }
-        return 0;
+        return Loop(engine, options, new Host(backend.Tap, backend.TapAt, null, () => default));
     }
-
-    private const float HeadlessFrame = 1f / 60f;
 
     private static int RunWindowed(GameOptions options)
     {
@@ -67,7 +48,8 @@ internal static class Program
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
-                Vsync = !options.NoVsync,
+                // A tour's frames are fixed steps of game time, so it need not wait for the display.
+                Vsync = !options.NoVsync && options.Tour is null,
                 Instancing = !options.NoInstancing,
                 Sound = !options.Mute,
             });
@@ -78,39 +60,66 @@ internal static class Program
             return NoDisplay;
         }
 
-        var status = 0;
-        using (var engine = Boot(options, backend))
+        using var engine = Boot(options, backend);
+        return Loop(engine, options, new Host(backend.QueueTap, backend.QueueTapAt, path => backend.Capture(engine, path), () => backend.LastFrame));
+    }
+
+    /// <summary>What the frame loop needs of a backend: the autopilot's taps, the tour's pointer taps and pictures, the frame's draw counts.</summary>
+    private sealed record Host(Action Tap, Action<Vector2> TapAt, Func<string, bool>? Capture, Func<FrameCounts> Counts);
+
+    /// <summary>
+    /// The frame loop of both backends. Frames are 1/60 s headless, and in the window too when asked
+    /// (a tour, a digest, --fixed-frame-time); otherwise the window's frames take the real time they took.
+    /// </summary>
+    private static int Loop(Engine engine, GameOptions options, Host host)
+    {
+        var stats = new RunStats();
+        var pilot = options.Autopilot || options.Tour is not null ? new Autopilot() : null;
+        var tour = options.Tour is { } dir ? new Tour(dir, pilot!, host.TapAt, host.Capture, Console.Out) : null;
+        var fixedFrames = options.Headless || options.FixedFrames;
+        var frames = 0L;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        while (!engine.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
-            var stats = new RunStats();
-            var pilot = options.Autopilot ? new Autopilot() : null;
-            var frames = 0L;
-            var clock = Stopwatch.StartNew();
-            var last = clock.Elapsed;
-            while (!engine.QuitRequested && (options.Frames is not { } limit || frames < limit))
+            if (tour?.BeforeFrame() == false)
             {
-                var now = clock.Elapsed;
-                var dt = frames == 0 ? 1f / 60f : (float)(now - last).TotalSeconds;
-                last = now;
-                if (pilot?.WantsTap() == true)
-                {
-                    backend.QueueTap();
-                }
-                var started = Stopwatch.GetTimestamp();
-                engine.Frame(dt);
-                stats.Add(Stopwatch.GetElapsedTime(started), backend.LastFrame);
-                frames++;
+                break;
             }
-            if (options.Screenshot is { } shot && !backend.Capture(engine, shot))
+            var now = clock.Elapsed;
+            var dt = fixedFrames || frames == 0 ? FixedFrame : (float)(now - last).TotalSeconds;
+            last = now;
+            if (pilot?.WantsTap() == true)
             {
-                status = 1;
+                host.Tap();
             }
-            if (options.Stats)
-            {
-                Console.WriteLine(stats.Summary());
-            }
+            var started = Stopwatch.GetTimestamp();
+            engine.Frame(dt);
+            stats.Add(Stopwatch.GetElapsedTime(started), host.Counts());
+            frames++;
+        }
+        var status = 0;
+        if (tour is not null)
+        {
+            tour.Interrupted("the window was closed before the tour ended");
+            status = tour.Finished ? 0 : 1;
+        }
+        if (options.Screenshot is { } shot && host.Capture?.Invoke(shot) == false)
+        {
+            status = 1;
+        }
+        if (options.Digest)
+        {
+            Console.WriteLine(Digest.Of(engine));
+        }
+        if (options.Stats)
+        {
+            Console.WriteLine(stats.Summary());
         }
         return status;
     }
+
+    private const float FixedFrame = 1f / 60f;
 
     /// <summary>Store, log, engine, the game's scenes and the first scene.</summary>
     private static Engine Boot(GameOptions options, IBackend backend)
@@ -125,7 +134,8 @@ internal static class Program
         {
             // The store says so in its own words when it cannot live there either.
         }
-        var store = OpenPrefs(dir);
+        // A tour starts from nothing and must leave a player's saved progress (and free wheel turn) alone.
+        IPrefsStore store = options.Tour is not null ? new MemoryPrefsStore() : OpenPrefs(dir);
         var engine = new Engine(new EngineOptions { Backend = backend, Prefs = store, Seed = options.Seed });
         TiletrailGame.Install(engine);
         Showcase.Install(engine);

@@ -14,6 +14,8 @@ public sealed class CommandLineTests
     [InlineData("--level", "2", "--mode", "bonus")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--seed")]
+    [InlineData("--tour", "pictures", "--mode", "bonus")]
+    [InlineData("--tour", "pictures", "--frames", "10")]
     public void A_bad_option_gets_one_line_and_exit_code_2(params string[] args)
     {
         var result = GameProcess.RunDirect(null, args);
@@ -31,7 +33,7 @@ public sealed class CommandLineTests
         var result = GameProcess.RunDirect(null, "--help");
         Assert.True(result.ExitCode == 0, result.ToString());
         foreach (var option in new[] { "--width", "--height", "--fullscreen", "--no-instancing", "--headless", "--frames", "--screenshot",
-                     "--seed", "--data-dir", "--autopilot", "--scene", "--mode", "--level", "--offline", "--ads" })
+                     "--seed", "--data-dir", "--autopilot", "--scene", "--mode", "--level", "--offline", "--ads", "--tour", "--digest", "--fixed-frame-time" })
         {
             Assert.Contains(option, result.Output);
         }

@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Tiletrail.Game;
+using Tiletrail.Platform;
+
+namespace Tiletrail;
+
+/// <summary>
+/// `--digest`: one line at exit that sums up where the game stands, so two runs can be compared by text.
+/// The same seed and the same taps must give the same line headless and in the window, because the window
+/// only draws. The objects' hash covers every live object's name, whether it is active, and its world
+/// position to four decimals, in creation order; the random value is the generator's next draw.
+/// </summary>
+public static class Digest
+{
+    public static string Of(Engine engine)
+    {
+        var state = Global_variable.variable;
+        var game = gameScript.game;
+        var player = game is not null && GameObject.IsLive(game.ball) ? Format(game.ball!.transform.position) : "none";
+        var tiles = game?.tiles_content.Count(GameObject.IsLive) ?? 0;
+        var text = new StringBuilder();
+        foreach (var o in engine.Objects)
+        {
+            if (o.IsAlive)
+            {
+                text.Append(o.name).Append(o.activeSelf ? '+' : '-').Append(Format(o.transform.position)).Append('\n');
+            }
+        }
+        // Drawn at exit, after the last frame: it tells whether both runs drew as many numbers.
+        var random = Platform.Random.value;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"digest: frame={Time.frameCount} scene={SceneManager.GetActiveScene().buildIndex} state={state?.gameState.ToString() ?? "none"} "
+            + $"score={state?.score ?? 0} hearts={state?.heart_score ?? 0} player={player} tiles={tiles} "
+            + $"random={random:0.000000} objects={Fnv1a(text.ToString()):x16}");
+    }
+
+    private static string Format(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:0.0000},{p.Y:0.0000},{p.Z:0.0000}");
+
+    /// <summary>A 64-bit FNV-1a hash of the text's UTF-16 code units: stable from run to run, unlike string.GetHashCode.</summary>
+    private static ulong Fnv1a(string text)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var c in text)
+        {
+            hash = (hash ^ c) * 1099511628211UL;
+        }
+        return hash;
+    }
+}
