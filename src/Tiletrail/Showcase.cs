@@ -214,7 +214,7 @@ public static class Showcase
         {
             foreach (var child in transform.Children)
             {
-                child.Rotate(Vector3.UnitY, 90f * Time.deltaTime, Space.World);
+                child.Rotate(Axes.Up, 90f * Time.deltaTime, Space.World);
             }
         }
     }

@@ -14,7 +14,7 @@ public sealed class DisplayTurntable : Behaviour
         var t = transform;
         for (var i = 0; i < t.childCount; i++)
         {
-            t.GetChild(i).Rotate(Vector3.UnitY, speed * Time.deltaTime, Space.World);
+            t.GetChild(i).Rotate(Axes.Up, speed * Time.deltaTime, Space.World);
         }
     }
 }

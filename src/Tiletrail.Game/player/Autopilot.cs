@@ -162,7 +162,7 @@ public sealed class Autopilot
         {
             var target = i < stepsBeforeTurn ? oldTarget : newTarget;
             rotation = Rotation.Nlerp(rotation, target, step * player.rotation_speed);
-            var forward = Vector3.Transform(-Vector3.UnitY, rotation);
+            var forward = Vector3.Transform(-Axes.Up, rotation);
             advance += Vector3.Dot(forward, axis) * player.speed * step;
             if (i >= stepsBeforeTurn && MathF.Abs(Quaternion.Dot(rotation, newTarget)) > 0.999999f)
             {

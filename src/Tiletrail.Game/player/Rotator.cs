@@ -21,7 +21,7 @@ public sealed class Rotator : Behaviour
     {
         foreach (var w in weapons)
         {
-            w.Rotate(Vector3.UnitY, Time.deltaTime * rotateSpeed, Space.World);
+            w.Rotate(Axes.Up, Time.deltaTime * rotateSpeed, Space.World);
         }
     }
 }

@@ -12,7 +12,7 @@ public static class Rotation
     private const float RadToDeg = 180f / MathF.PI;
 
     public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * DegToRad)
+        Quaternion.CreateFromAxisAngle(Axes.Up, y * DegToRad)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * DegToRad)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * DegToRad);
 

@@ -95,7 +95,7 @@ public sealed class Transform : Component
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
 
-    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 up => Vector3.Transform(Axes.Up, rotation);
 
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
 

@@ -103,13 +103,13 @@ internal sealed partial class PhysicsWorld
                 supportFlags[j] = true;
                 // Leave through the face that needs the shortest push; on top of a box that is the top.
                 var push = hi.Y + r - c.Y;
-                var direction = Vector3.UnitY;
-                Shorter(c.Y + r - lo.Y, -Vector3.UnitY, ref push, ref direction);
+                var direction = Axes.Up;
+                Shorter(c.Y + r - lo.Y, -Axes.Up, ref push, ref direction);
                 Shorter(hi.X + r - c.X, Vector3.UnitX, ref push, ref direction);
                 Shorter(c.X + r - lo.X, -Vector3.UnitX, ref push, ref direction);
                 Shorter(hi.Z + r - c.Z, Vector3.UnitZ, ref push, ref direction);
                 Shorter(c.Z + r - lo.Z, -Vector3.UnitZ, ref push, ref direction);
-                if (direction == Vector3.UnitY)
+                if (direction == Axes.Up)
                 {
                     supportTop = MathF.Max(supportTop, hi.Y);
                 }
@@ -283,11 +283,11 @@ internal sealed partial class PhysicsWorld
         }
         if (prevHi.Y <= other.Min.Y + ContactOffset)
         {
-            Shorter(hi.Y - other.Min.Y, -Vector3.UnitY, ref push, ref direction);
+            Shorter(hi.Y - other.Min.Y, -Axes.Up, ref push, ref direction);
         }
         if (prevLo.Y >= other.Max.Y - ContactOffset)
         {
-            Shorter(other.Max.Y - lo.Y, Vector3.UnitY, ref push, ref direction);
+            Shorter(other.Max.Y - lo.Y, Axes.Up, ref push, ref direction);
         }
         if (float.IsPositiveInfinity(push))
         {

@@ -280,7 +280,7 @@ internal sealed partial class PhysicsWorld
         {
             return;
         }
-        var axis = Vector3.Cross(Vector3.UnitY, travel / distance);
+        var axis = Vector3.Cross(Axes.Up, travel / distance);
         var turn = Quaternion.CreateFromAxisAngle(axis, distance / r);
         t.rotation = Quaternion.Normalize(turn * t.rotation);
     }

@@ -40,7 +40,7 @@ internal readonly struct Shape
         {
             var d = a.Center - b.Center;
             var dist = d.Length();
-            normal = dist > 1e-6f ? d / dist : Vector3.UnitY;
+            normal = dist > 1e-6f ? d / dist : Axes.Up;
             return dist - a.Radius - b.Radius;
         }
         if (a.IsSphere)
@@ -69,8 +69,8 @@ internal readonly struct Shape
         }
         // The centre is inside the box: leave through the nearest face.
         var best = c.Y - min.Y;
-        normal = -Vector3.UnitY;
-        Nearer(max.Y - c.Y, Vector3.UnitY, ref best, ref normal);
+        normal = -Axes.Up;
+        Nearer(max.Y - c.Y, Axes.Up, ref best, ref normal);
         Nearer(c.X - min.X, -Vector3.UnitX, ref best, ref normal);
         Nearer(max.X - c.X, Vector3.UnitX, ref best, ref normal);
         Nearer(c.Z - min.Z, -Vector3.UnitZ, ref best, ref normal);
@@ -88,7 +88,7 @@ internal readonly struct Shape
         var bc = (bMin + bMax) * 0.5f;
         // Vertical first on ties, so a box resting on another reports an upright normal.
         var least = oy;
-        normal = ac.Y >= bc.Y ? Vector3.UnitY : -Vector3.UnitY;
+        normal = ac.Y >= bc.Y ? Axes.Up : -Axes.Up;
         if (ox < least)
         {
             least = ox;

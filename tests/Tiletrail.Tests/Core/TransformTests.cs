@@ -19,7 +19,7 @@ public sealed class TransformTests : IDisposable
     [MemberData(nameof(AxisCases))]
     public void Euler_angles_turn_the_down_axis_as_the_player_needs(float x, float y, float z, float ex, float ey, float ez)
     {
-        var down = Vector3.Transform(-Vector3.UnitY, Rotation.Euler(x, y, z));
+        var down = Vector3.Transform(-Axes.Up, Rotation.Euler(x, y, z));
         Assert.Equal(ex, down.X, 4);
         Assert.Equal(ey, down.Y, 4);
         Assert.Equal(ez, down.Z, 4);

@@ -16,10 +16,10 @@ public sealed class ContactTests
         Assert.Equal(RestHeight, ball.transform.position.Y, 5);
         var hit = Assert.Single(ballLog.Hits);
         Assert.Equal("Block", hit.Name);
-        Assert.Equal(Vector3.UnitY, hit.Normal);
+        Assert.Equal(Axes.Up, hit.Normal);
         hit = Assert.Single(block.Hits);
         Assert.Equal("Sphere", hit.Name);
-        Assert.Equal(-Vector3.UnitY, hit.Normal);
+        Assert.Equal(-Axes.Up, hit.Normal);
 
         ball.transform.position += new Vector3(0f, 1f, 0f);
         engine.Steps(60);

@@ -116,7 +116,7 @@ public sealed class RollingTests
     {
         { "-x", -Vector3.UnitX },
         { "+z", Vector3.UnitZ },
-        { "frozen", Vector3.UnitY },
+        { "frozen", Axes.Up },
     };
 
     /// <summary>A quarter turn's travel (π/2 · r) brings the ball's top to its front; a frozen ball keeps its orientation.</summary>
@@ -132,9 +132,9 @@ public sealed class RollingTests
         ball.Press(speed, how == "+z" ? Vector3.UnitZ : -Vector3.UnitX);
         engine.Steps(10);
 
-        var top = Vector3.Transform(Vector3.UnitY, ball.transform.rotation);
+        var top = Vector3.Transform(Axes.Up, ball.transform.rotation);
         Assert.InRange(Vector3.Distance(top, expectedTop), 0f, 1e-3f);
-        var previousTop = Vector3.Transform(Vector3.UnitY, ball.Body.PreviousRotation);
+        var previousTop = Vector3.Transform(Axes.Up, ball.Body.PreviousRotation);
         Assert.Equal(how == "frozen", Vector3.Distance(previousTop, top) < 1e-6f);
     }
 }

@@ -30,6 +30,41 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void A_long_infinity_run_passes_six_hundred_tiles_and_speeds_up_by_the_threshold_rule()
+    {
+        using var h = new GameHarness(seed: 11).StartRun(Mode.Infinity);
+        var pilot = new Autopilot();
+        var rises = new List<(float Speed, float Distance, float Threshold)>();
+        var lastSpeed = h.Player.speed;
+        var lastThreshold = h.Store.GetFloat("SpeedDelay");
+
+        h.Fly(pilot, 20 * Minute, () =>
+        {
+            if (h.Player.speed != lastSpeed)
+            {
+                rises.Add((h.Player.speed - lastSpeed, h.Game.Distance, lastThreshold));
+                lastSpeed = h.Player.speed;
+            }
+            lastThreshold = h.Store.GetFloat("SpeedDelay");
+            return h.Game.tile_counter >= 600 || h.State.gameState != GameState.game;
+        });
+
+        Assert.Equal(GameState.game, h.State.gameState);
+        Assert.False(h.Player.IsFalling);
+        Assert.True(h.Game.tile_counter >= 600, $"only {h.Game.tile_counter} tiles");
+        // A fresh launch starts the threshold at 50 score units; each rise adds 0.5 speed and 5 to the threshold.
+        Assert.True(rises.Count >= 2, $"only {rises.Count} speed-ups");
+        Assert.All(rises, r =>
+        {
+            Assert.Equal(0.5f, r.Speed, 3);
+            Assert.True(r.Distance >= r.Threshold, $"rose at {r.Distance} below the threshold {r.Threshold}");
+        });
+        Assert.Equal(4f + 0.5f * rises.Count, h.Player.speed, 3);
+        Assert.Equal(50f + 5f * rises.Count, h.Store.GetFloat("SpeedDelay"), 3);
+        Assert.Equal(h.Player.speed, h.Store.GetFloat("Speed"), 3);
+    }
+
+    [Fact]
     public void A_fast_run_still_keeps_to_the_path()
     {
         using var h = new GameHarness(seed: 8).StartRun(Mode.Infinity);

@@ -66,7 +66,7 @@ public sealed class DrawingMathTests
     [Fact]
     public void The_sky_runs_from_the_camera_background_to_its_fog_colour()
     {
-        var view = new View(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 0.1f, 100f, Color.FromHex(0x8FD3F4), Color.FromHex(0xE6F6FF), 0.02f);
+        var view = new View(Vector3.Zero, Vector3.UnitZ, Axes.Up, 60f, 0.1f, 100f, Color.FromHex(0x8FD3F4), Color.FromHex(0xE6F6FF), 0.02f);
 
         var (top, bottom) = RaylibBackend.Sky(view);
 

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Tiletrail.Platform;
+
+/// <summary>The world's axes by what they mean in the game: y is up, the path runs toward -x and +z.</summary>
+public static class Axes
+{
+    public static readonly Vector3 Right = new(1f, 0f, 0f);
+
+    public static readonly Vector3 Up = new(0f, 1f, 0f);
+
+    public static readonly Vector3 Forward = new(0f, 0f, 1f);
+}
