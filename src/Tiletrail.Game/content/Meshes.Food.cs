@@ -68,7 +68,7 @@ public static partial class Meshes
     {
         b.Cushion(HeartOutline(size), depth, bulge, HeartRim, HeartFace, HeartCentre, PickupLift);
         var z = depth * 0.5f + bulge * 0.8f + 0.003f;
-        var shine = new Vector2(size * 0.09f, size * 0.05f);
+        var shine = new Vector2(size * 0.12f, size * 0.06f);
         // On each face the shine sits on the lobe to the viewer's left, tilted with the lobe's curve.
         b.Spot(new Vector3(-size * 0.22f, size * 0.3f, z), shine, 0.7f, true, Shine, PickupLift);
         b.Spot(new Vector3(size * 0.22f, size * 0.3f, -z), shine, -0.7f, false, Shine, PickupLift);
