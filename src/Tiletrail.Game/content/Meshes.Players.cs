@@ -34,9 +34,10 @@ public static partial class Meshes
     public static readonly Vector3 CharacterNeck = new(0f, 0f, 0.07f);
 
     private static readonly Lazy<Mesh> ball = new(() => new MeshBuilder()
-        // A band round the equator and one meridian ring, so the roll shows from any side.
-        .Sphere(Vector3.Zero, CourseGeometry.PlayerHalfSize, 14, 24,
-            d => MathF.Abs(d.Y) < 0.18f || MathF.Abs(d.X) < 0.12f ? BallStripe : BallMain)
+        // A band round the equator and one meridian ring, so the roll shows from any side. Both follow the
+        // sphere's rings and columns of vertices: a stripe drawn across them shows saw teeth up close.
+        .Sphere(Vector3.Zero, CourseGeometry.PlayerHalfSize, 28, 48,
+            d => MathF.Abs(d.Y) < 0.18f || MathF.Abs(MathF.Cos(MathF.Atan2(d.Z, d.X))) < 0.14f ? BallStripe : BallMain)
         .Build("ball"));
 
     private static readonly Lazy<Mesh> car = new(BuildCar);
@@ -72,6 +73,14 @@ public static partial class Meshes
         .Build("character_leg"));
 
     public static Mesh Ball => ball.Value;
+
+    /// <summary>The main colour of each kind of player object, so pictures of it (the shop's) match the model.</summary>
+    public static Color MainColour(Global_variable.Game_Object kind) => kind switch
+    {
+        Global_variable.Game_Object.vehicle => CarBody,
+        Global_variable.Game_Object.character => Shirt,
+        _ => BallMain,
+    };
 
     /// <summary>The car without its wheels (they are separate so they can turn).</summary>
     public static Mesh Car => car.Value;

@@ -79,7 +79,8 @@ public static partial class MenuScene
         backgroundImage.sprite = MenuSprites.ShopUnselected;
         backgroundImage.raycastTarget = false;
 
-        var tint = Palette.WheelSectors[index % Palette.WheelSectors.Length];
+        // The picture wears the model's own colour, so the shop shows what the run will show.
+        var tint = Meshes.MainColour(item.Kind);
         Picture(entry.transform, name + "_picture", KindPicture(item.Kind), new Vector2(0.5f, 0.36f), new Vector2(250f, 250f), Vector2.Zero, tint);
         Label(entry.transform, name + "_name", item.Name.ToUpperInvariant(), 44f, new Vector2(0.5f, 0.68f), new Vector2(430f, 60f), Vector2.Zero,
             bold: true, outline: true);
