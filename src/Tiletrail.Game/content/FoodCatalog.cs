@@ -26,10 +26,10 @@ public static class FoodCatalog
     /// <summary>The ball's collectible: a heart worth one.</summary>
     public static readonly Prefab Heart = Collectible("heart", Meshes.Heart, 1);
 
-    /// <summary>The vehicle's collectible: a fuel can worth one.</summary>
+    /// <summary>The vehicle's collectible: a heart on a gold coin, worth one.</summary>
     public static readonly Prefab FuelCan = Collectible("fuel_can", Meshes.FuelCan, 1);
 
-    /// <summary>The character's collectible: cheese worth two, a reason to buy the dearest player object.</summary>
+    /// <summary>The character's collectible: a heart of cheese worth two, a reason to buy the dearest player object.</summary>
     public static readonly Prefab Cheese = Collectible("cheese", Meshes.Cheese, 2);
 
     private static Prefab Collectible(string name, Mesh mesh, int hearts) => new(name, root =>

@@ -172,6 +172,93 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Like <see cref="Extrude"/>, but each face swells into a soft cushion: the outline's edge, an inner
+    /// ring and the centre rise by up to <paramref name="bulge"/>, shaded from <paramref name="rim"/> at the
+    /// edge to <paramref name="centre"/> in the middle with smooth normals. <paramref name="lift"/> tips
+    /// every normal toward +y, so a shape standing upright still catches a light from above.
+    /// </summary>
+    public MeshBuilder Cushion(IReadOnlyList<Vector2> outline, float depth, float bulge, Color rim, Color face, Color centre, float lift = 0f)
+    {
+        var n = outline.Count;
+        var centroid = Vector2.Zero;
+        foreach (var p in outline)
+        {
+            centroid += p;
+        }
+        centroid /= n;
+        var up = new Vector3(0f, lift, 0f);
+        var outward = new Vector3[n];
+        for (var i = 0; i < n; i++)
+        {
+            // Counter-clockwise outline: the outside is to the right of the way it runs.
+            var tangent = outline[(i + 1) % n] - outline[(i + n - 1) % n];
+            outward[i] = Vector3.Normalize(new Vector3(tangent.Y, -tangent.X, 0f));
+        }
+        var h = depth * 0.5f;
+        foreach (var s in new[] { 1f, -1f })
+        {
+            var z = new Vector3(0f, 0f, s);
+            var edge = new int[n];
+            var inner = new int[n];
+            for (var i = 0; i < n; i++)
+            {
+                var p = outline[i];
+                var q = centroid + (p - centroid) * 0.55f;
+                edge[i] = AddVertex(new Vector3(p, s * h), Vector3.Normalize(outward[i] * 0.9f + z * 0.5f + up), rim);
+                inner[i] = AddVertex(new Vector3(q, s * (h + bulge * 0.75f)), Vector3.Normalize(outward[i] * 0.3f + z + up), face);
+            }
+            var middle = AddVertex(new Vector3(centroid, s * (h + bulge)), Vector3.Normalize(z + up), centre);
+            for (var i = 0; i < n; i++)
+            {
+                var j = (i + 1) % n;
+                if (s > 0f)
+                {
+                    indices.AddRange([edge[i], edge[j], inner[j], edge[i], inner[j], inner[i], middle, inner[i], inner[j]]);
+                }
+                else
+                {
+                    indices.AddRange([edge[i], inner[j], edge[j], edge[i], inner[i], inner[j], middle, inner[j], inner[i]]);
+                }
+            }
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            var a0 = AddVertex(new Vector3(outline[i], -h), Vector3.Normalize(outward[i] + up), rim);
+            var b0 = AddVertex(new Vector3(outline[j], -h), Vector3.Normalize(outward[j] + up), rim);
+            var b1 = AddVertex(new Vector3(outline[j], h), Vector3.Normalize(outward[j] + up), rim);
+            var a1 = AddVertex(new Vector3(outline[i], h), Vector3.Normalize(outward[i] + up), rim);
+            indices.AddRange([a0, b0, b1, a0, b1, a1]);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A flat ellipse facing +z (<paramref name="front"/>) or −z at <paramref name="center"/>, turned by
+    /// <paramref name="angle"/> radians in its plane: a highlight or a mark laid just above a surface.
+    /// </summary>
+    public MeshBuilder Spot(Vector3 center, Vector2 radii, float angle, bool front, Color color, float lift = 0f, int segments = 12)
+    {
+        var normal = Vector3.Normalize(new Vector3(0f, lift, front ? 1f : -1f));
+        var middle = AddVertex(center, normal, color);
+        var (sin, cos) = MathF.SinCos(angle);
+        for (var k = 0; k < segments; k++)
+        {
+            var a = MathF.Tau * k / segments;
+            var x = MathF.Cos(a) * radii.X;
+            var y = MathF.Sin(a) * radii.Y;
+            AddVertex(center + new Vector3(x * cos - y * sin, x * sin + y * cos, 0f), normal, color);
+        }
+        for (var k = 0; k < segments; k++)
+        {
+            var a = middle + 1 + k;
+            var b = middle + 1 + (k + 1) % segments;
+            indices.AddRange(front ? [middle, a, b] : [middle, b, a]);
+        }
+        return this;
+    }
+
     public Mesh Build(string name) =>
         new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray());
 

@@ -30,8 +30,14 @@ public static class PlayerCatalog
     private static void BuildCar(GameObject root)
     {
         root.AddComponent<MeshRenderer>().mesh = Meshes.Car;
+        var wheels = new Transform[Meshes.CarWheelCentres.Length];
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            wheels[i] = Part(root.transform, "Wheel", Meshes.CarWheel, Meshes.CarWheelCentres[i]);
+        }
         Body(root);
         Controller(root, Global_variable.Game_Object.vehicle, Global_variable.Food_obj.vihecle_food, FoodCatalog.FuelCan, 25f);
+        root.AddComponent<WheelSpin>().wheels = wheels;
     }
 
     private static void BuildWalker(GameObject root)
@@ -39,18 +45,29 @@ public static class PlayerCatalog
         Body(root);
         var model = new GameObject("Model");
         model.transform.SetParent(root.transform, false);
-        model.AddComponent<MeshRenderer>().mesh = Meshes.CharacterBody;
         var animator = model.AddComponent<Animator>();
-        foreach (var (legName, side) in new[] { ("LeftLeg", -0.05f), ("RightLeg", 0.05f) })
-        {
-            var leg = new GameObject(legName);
-            leg.transform.SetParent(model.transform, false);
-            // Hips in the player frame (model y up becomes local +z).
-            leg.transform.localPosition = new Vector3(side, 0f, -0.11f);
-            leg.AddComponent<MeshRenderer>().mesh = Meshes.CharacterLeg;
-        }
+        var body = Part(model.transform, "Body", Meshes.CharacterTorso, Vector3.Zero);
+        var pose = root.AddComponent<CharacterPose>();
+        pose.anim = animator;
+        pose.body = body;
+        pose.head = Part(body, "Head", Meshes.CharacterHead, Meshes.CharacterNeck);
+        pose.leftArm = Part(body, "LeftArm", Meshes.CharacterArm, Meshes.CharacterLeftShoulder);
+        pose.rightArm = Part(body, "RightArm", Meshes.CharacterArm, Meshes.CharacterRightShoulder);
+        // The legs hang from the model, not the body, so the body's bob never lifts the feet.
+        pose.leftLeg = Part(model.transform, "LeftLeg", Meshes.CharacterLeg, Meshes.CharacterLeftHip);
+        pose.rightLeg = Part(model.transform, "RightLeg", Meshes.CharacterLeg, Meshes.CharacterRightHip);
         Controller(root, Global_variable.Game_Object.character, Global_variable.Food_obj.cheese_food, FoodCatalog.Cheese, 20f);
         root.AddComponent<character_anim>().anim = animator;
+    }
+
+    /// <summary>A drawn part with its pivot (a joint or an axle) at <paramref name="pivot"/> in its parent's frame.</summary>
+    private static Transform Part(Transform parent, string name, Mesh mesh, Vector3 pivot)
+    {
+        var part = new GameObject(name);
+        part.transform.SetParent(parent, false);
+        part.transform.localPosition = pivot;
+        part.AddComponent<MeshRenderer>().mesh = mesh;
+        return part.transform;
     }
 
     /// <summary>Vehicles and characters are moved by their controller; the body only makes them fall and touch.</summary>

@@ -8,6 +8,12 @@ public static partial class MenuScene
     private const float ShopCellWidth = 500f;
     private const float ShopRowHeight = 560f;
 
+    /// <summary>
+    /// Room kept free between the scroll view's edge and the entries, so a selected entry's border, its
+    /// check mark poking over the corner and its drop shadow are never cut by the view's clip.
+    /// </summary>
+    private const float ShopInset = 24f;
+
     /// <summary>Caption of a free entry: it is never rewritten, so the first entry says what owned entries say.</summary>
     private static string FreeCaption(int index) => index == 0 ? shop_content.OwnedCaption : "FREE";
 
@@ -35,6 +41,7 @@ public static partial class MenuScene
         listRect.anchorMin = new Vector2(0f, 0f);
         listRect.anchorMax = new Vector2(1f, 0f);
         listRect.pivot = new Vector2(0.5f, 0f);
+        listRect.anchoredPosition = Vector2.Zero;
         scroll.content = listRect;
 
         var shop = list.AddComponent<shop_script>();
@@ -45,11 +52,11 @@ public static partial class MenuScene
         {
             var row = i / ShopPerRow;
             var x = (i % ShopPerRow - (ShopPerRow - 1) * 0.5f) * ShopCellWidth;
-            var centre = new Vector2(x, 40f + row * ShopRowHeight + ShopEntrySize.Y * 0.5f);
+            var centre = new Vector2(x, ShopInset + 40f + row * ShopRowHeight + ShopEntrySize.Y * 0.5f);
             shop.shop_content.Add(BuildShopEntry(list.transform, shop, items[i], i, centre));
         }
         var rows = (items.Count + ShopPerRow - 1) / ShopPerRow;
-        listRect.sizeDelta = new Vector2(0f, 80f + rows * ShopRowHeight);
+        listRect.sizeDelta = new Vector2(-2f * ShopInset, 2f * ShopInset + 80f + rows * ShopRowHeight);
         panel.SetActive(false);
     }
 
@@ -72,7 +79,8 @@ public static partial class MenuScene
         backgroundImage.sprite = MenuSprites.ShopUnselected;
         backgroundImage.raycastTarget = false;
 
-        var tint = Palette.WheelSectors[index % Palette.WheelSectors.Length];
+        // The picture wears the model's own colour, so the shop shows what the run will show.
+        var tint = Meshes.MainColour(item.Kind);
         Picture(entry.transform, name + "_picture", KindPicture(item.Kind), new Vector2(0.5f, 0.36f), new Vector2(250f, 250f), Vector2.Zero, tint);
         Label(entry.transform, name + "_name", item.Name.ToUpperInvariant(), 44f, new Vector2(0.5f, 0.68f), new Vector2(430f, 60f), Vector2.Zero,
             bold: true, outline: true);

@@ -27,7 +27,7 @@ public static class PlayerLooks
 
     /// <summary>Components that only draw (the character's idle animation among them): everything else goes.</summary>
     public static bool IsLooks(Component component) =>
-        component is Transform or MeshRenderer or Animator or ParticleSystem or character_anim;
+        component is Transform or MeshRenderer or Animator or ParticleSystem or character_anim or CharacterPose;
 
     private static void StripToLooks(Transform node)
     {

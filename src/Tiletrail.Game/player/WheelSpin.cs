@@ -1,0 +1,39 @@
+namespace Tiletrail.Game;
+
+/// <summary>
+/// Turns a vehicle's wheels by the ground they cover: each frame the distance moved along the vehicle's
+/// forward axis (local −y), divided by the wheel radius, is added to the wheels' angle about their axle
+/// (local x). Dropping straight down turns nothing, and a backward move turns them back.
+/// </summary>
+public sealed class WheelSpin : Behaviour
+{
+    public Transform[] wheels = [];
+
+    public float radius = Meshes.CarWheelRadius;
+
+    /// <summary>The wheels' turn in radians; positive rolls forward.</summary>
+    public float angle;
+
+    private Vector3 lastPosition;
+
+    protected override void Start() => lastPosition = transform.position;
+
+    protected override void LateUpdate()
+    {
+        var position = transform.position;
+        var forward = Vector3.Transform(-Vector3.UnitY, transform.rotation);
+        var travelled = Vector3.Dot(position - lastPosition, forward);
+        lastPosition = position;
+        if (radius <= 0f || travelled == 0f)
+        {
+            return;
+        }
+        angle = (angle + travelled / radius) % MathF.Tau;
+        // Forward travel toward −y carries the top of a wheel forward: a positive turn about +x.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        foreach (var wheel in wheels)
+        {
+            wheel.localRotation = turn;
+        }
+    }
+}
