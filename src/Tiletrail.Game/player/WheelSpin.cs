@@ -21,7 +21,7 @@ public sealed class WheelSpin : Behaviour
     protected override void LateUpdate()
     {
         var position = transform.position;
-        var forward = Vector3.Transform(-Vector3.UnitY, transform.rotation);
+        var forward = Vector3.Transform(-Axes.Up, transform.rotation);
         var travelled = Vector3.Dot(position - lastPosition, forward);
         lastPosition = position;
         if (radius <= 0f || travelled == 0f)
