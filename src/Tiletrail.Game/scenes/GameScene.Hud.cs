@@ -116,11 +116,11 @@ public static partial class GameScene
         game.Level_number = UiBuilder.Label(t, "Level_number", "LEVEL 1", 56f, UiBuilder.TopCenter, new Vector2(800f, 80f), new Vector2(0f, 190f), Palette.Gold, bold: true);
         UiBuilder.Label(t, "revive_score_caption", "SCORE", 48f, UiBuilder.TopCenter, new Vector2(800f, 60f), new Vector2(0f, 290f), Palette.Locked);
         game.scoreText_revive = UiBuilder.Label(t, "scoreText_revive", "0", 120f, UiBuilder.TopCenter, new Vector2(800f, 140f), new Vector2(0f, 350f), bold: true);
-        UiBuilder.Icon(t, "revive_heart", UiSprites.Heart, UiBuilder.TopCenter, new Vector2(80f, 80f), new Vector2(-120f, 520f), Palette.Heart);
-        game.heart_revive_panel = UiBuilder.Label(t, "heart_revive_panel", "0", 72f, UiBuilder.TopCenter, new Vector2(200f, 80f), new Vector2(40f, 520f),
+        UiBuilder.Icon(t, "revive_heart", UiSprites.Heart, UiBuilder.TopCenter, new Vector2(80f, 80f), new Vector2(-120f, 500f), Palette.Heart);
+        game.heart_revive_panel = UiBuilder.Label(t, "heart_revive_panel", "0", 72f, UiBuilder.TopCenter, new Vector2(200f, 80f), new Vector2(40f, 500f),
             alignment: TextAnchor.MiddleLeft, bold: true);
-        UiBuilder.Label(t, "money_caption", "WORTH", 40f, UiBuilder.TopCenter, new Vector2(300f, 60f), new Vector2(-90f, 620f), Palette.Locked);
-        game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, UiBuilder.TopCenter, new Vector2(200f, 60f), new Vector2(90f, 620f), Palette.Gold, bold: true);
+        UiBuilder.Label(t, "money_caption", "WORTH", 40f, UiBuilder.TopCenter, new Vector2(300f, 60f), new Vector2(-90f, 590f), Palette.Locked);
+        game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, UiBuilder.TopCenter, new Vector2(200f, 60f), new Vector2(90f, 590f), Palette.Gold, bold: true);
         // The video button asks the ad controller for a revive; it is bound once that controller exists.
         UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -380f), Palette.Primary);
         UiBuilder.Button(t, "revive_restart_btn", "RESTART", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -210f), Palette.Secondary, game.Restart);
