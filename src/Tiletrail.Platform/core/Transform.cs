@@ -10,7 +10,7 @@ public sealed class Transform : Component
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
 
-    /// <summary>Bumped on every change here or above; lets drawing code cache world matrices.</summary>
+    /// <summary>Bumped on every change of this transform's own placement or children (not its ancestors'); lets callers notice a move cheaply.</summary>
     internal int Version { get; private set; }
 
     public Transform? parent { get; private set; }
