@@ -44,6 +44,9 @@ public sealed class FortuneWheelManager : Behaviour
     public int _currentCoinsAmount = 1000;
     public int _previousCoinsAmount;
 
+    /// <summary>A claimed prize is being counted up on the hearts label.</summary>
+    private bool countingUp;
+
     /// <summary>The wheel of the current menu scene.</summary>
     public static FortuneWheelManager? _fortuneWheelManager;
 
@@ -116,6 +119,7 @@ public sealed class FortuneWheelManager : Behaviour
     public void GetCoins()
     {
         amout_displayer.SetActive(false);
+        countingUp = true;
         StartCoroutine(UpdateCoinsAmount());
     }
 
@@ -132,8 +136,27 @@ public sealed class FortuneWheelManager : Behaviour
             yield return WaitForEndOfFrame.Instance;
         }
         while (elapsed < CountUpSeconds);
-        _previousCoinsAmount = Prefs.GetInt(PrefKeys.Heart_counter);
         heart_text_spinwheelpanel.text = _currentCoinsAmount.ToString();
+        FinishClaim();
+        ShowTurnButtons();
+    }
+
+    /// <summary>
+    /// Closing the wheel stops its count-up; the claim still ends as if the count had finished, or a free
+    /// turn closed quickly would never start its cooldown and could be taken again and again.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (countingUp)
+        {
+            FinishClaim();
+        }
+    }
+
+    private void FinishClaim()
+    {
+        countingUp = false;
+        _previousCoinsAmount = Prefs.GetInt(PrefKeys.Heart_counter);
         if (Prefs.GetInt(PrefKeys.Spinwheel) == 0)
         {
             // That was the free turn: its cooldown starts now.
@@ -141,7 +164,6 @@ public sealed class FortuneWheelManager : Behaviour
             state.savedate(state.Save_location_spin!);
             Prefs.SetInt(PrefKeys.Spinwheel, 1);
         }
-        ShowTurnButtons();
     }
 
     /// <summary>The stop angles of <paramref name="sectorCount"/> sectors: sector k at k × (360 div n), sector 0 at a full turn.</summary>

@@ -143,6 +143,27 @@ public sealed class WheelTests
     }
 
     [Fact]
+    public void Closing_the_wheel_during_the_count_up_still_starts_the_free_turn_cooldown()
+    {
+        var (game, wheel) = OpenWheel(hearts: 40);
+        using var _ = game;
+        SpinToStop(game);
+        var total = game.Store.GetInt(PrefKeys.Heart_counter);
+        game.Press("collect_btn");
+        game.Run(0.1f);
+        game.PressAndStep("wheel_close_btn");
+
+        Assert.Equal(total, game.Store.GetInt(PrefKeys.Heart_counter));
+        Assert.Equal(1, game.Store.GetInt(PrefKeys.Spinwheel));
+        Assert.True(StoredDate.TryParse(game.Store.GetString(PrefKeys.lastsave_location_spin), out var _));
+
+        // Opened again, the wheel offers the video turn, not a second free one.
+        game.PressAndStep("wheel_btn");
+        Assert.False(wheel.FreeTurnButton.gameObject.activeSelf);
+        Assert.True(wheel.PaidTurnButton.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_turn_won_by_a_video_keeps_the_running_cooldown()
     {
         var earlier = new DateTime(2026, 12, 23, 11, 50, 0, DateTimeKind.Local);
