@@ -197,10 +197,11 @@ public sealed class FortuneWheelManager : Behaviour
         var s = Math.Clamp(u * u * u * (10f + u * (6f * u - 15f)), 0f, 1f);
         var wheelAngle = _startAngle + (_finalAngle - _startAngle) * s;
         var turn = new Vector3(0f, 0f, wheelAngle);
-        foreach (var part in new[] { Circle, wheel1, wheel2, wheel3, wheel4 })
-        {
-            part.transform.eulerAngles = turn;
-        }
+        Circle.transform.eulerAngles = turn;
+        wheel1.transform.eulerAngles = turn;
+        wheel2.transform.eulerAngles = turn;
+        wheel3.transform.eulerAngles = turn;
+        wheel4.transform.eulerAngles = turn;
         arrow.transform.eulerAngles = new Vector3(0f, 0f, -ExtraTurnsDegrees * s);
     }
 
