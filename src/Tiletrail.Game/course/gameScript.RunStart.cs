@@ -240,8 +240,7 @@ public sealed partial class gameScript
     /// <summary>Creates the chosen player object, takes its kind and collectible, and points the camera at it.</summary>
     private GameObject SpawnPlayer(Vector3 position)
     {
-        var template = State.Players[Prefs.GetInt(PrefKeys.Ball_num)];
-        var player = Instantiate(template, position, SpawnRotation);
+        var player = Instantiate(ChosenPlayer(), position, SpawnRotation);
         // The camera, the tiles and the collectibles know the player object by this name.
         player.name = ObjectNames.Player;
         ball = player;
@@ -250,6 +249,22 @@ public sealed partial class gameScript
         gem = controller.food;
         CameraRig.setup();
         return player;
+    }
+
+    /// <summary>
+    /// The template of the player object chosen in the shop. A stored choice that names no player object
+    /// (a damaged store) plays the first one, with one line in the log; the stored choice is left as it is.
+    /// </summary>
+    private Prefab ChosenPlayer()
+    {
+        var players = State.Players;
+        var index = Prefs.GetInt(PrefKeys.Ball_num);
+        if (index >= 0 && index < players.Count)
+        {
+            return players[index];
+        }
+        Log.Error($"stored Ball_num {index} names no player object (there are {players.Count}); playing the first");
+        return players[0];
     }
 
     private static GameObject SpawnTile(Prefab template, Vector3 position, Quaternion rotation, string name)

@@ -57,9 +57,8 @@ public sealed partial class gameScript
     public void life_reward()
     {
         var state = State;
-        var template = state.Players[Prefs.GetInt(PrefKeys.Ball_num)];
         var first = tiles_content[0].transform.position;
-        var player = Instantiate(template, new Vector3(first.X, -0.1f, first.Z), SpawnRotation);
+        var player = Instantiate(ChosenPlayer(), new Vector3(first.X, -0.1f, first.Z), SpawnRotation);
         player.name = ObjectNames.Player;
         ball = player;
         var controller = player.GetComponent<playerController>()!;

@@ -104,6 +104,24 @@ public sealed class RunEndTests
     }
 
     [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_stored_choice_naming_no_player_object_plays_the_first_and_says_so(int stored)
+    {
+        using var h = new GameHarness(seed: 2).StartRun(Mode.Infinity, ball: stored);
+        Assert.Equal(Global_variable.Game_Object.Ball, h.State.obj_);
+        Assert.NotNull(h.PlayerObject.GetComponent<playerController>());
+        Assert.Single(Log.Lines, l => l.Contains($"stored Ball_num {stored} names no player object", StringComparison.Ordinal));
+
+        GameObject.Destroy(h.Game.ball);
+        h.Step();
+        h.Game.life_reward();
+        Assert.True(GameObject.IsLive(h.Game.ball));
+        // The store keeps what it had: nothing the player chose is overwritten by the fallback.
+        Assert.Equal(stored, h.Store.GetInt("Ball_num"));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_revived_player_faces_the_next_listed_tile_and_sets_off_toward_it(bool nextTowardPlusZ)
