@@ -56,6 +56,21 @@ public sealed class SoundManagerTests
         Assert.Contains(h.Backend.Recording.Events, e => e.Channel == Music && e.Kind == AudioEventKind.Volume && e.Volume == 0f);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0.75f)]
+    [InlineData(4f, 1f)]
+    [InlineData(-2f, 0f)]
+    public void A_damaged_stored_volume_plays_at_the_nearest_volume_and_is_reported_once(float stored, float played)
+    {
+        using var h = new GameHarness().StartRun(Mode.Infinity);
+        var sound = SoundManager.sound!;
+        h.Store.SetFloat("Sound_source", stored);
+        h.Step(3);
+        Assert.All(new[] { sound.audioSource!, sound.playerAudioSource!, sound.musicSource! }, c => Assert.Equal(played, c.volume));
+        Assert.Single(Log.Lines, l => l.StartsWith("stored Sound_source", StringComparison.Ordinal));
+        Assert.Equal(stored, h.Store.GetFloat("Sound_source"));
+    }
+
     [Fact]
     public void A_shatter_cuts_off_a_pickup_on_the_effects_channel_and_leaves_the_others_alone()
     {
