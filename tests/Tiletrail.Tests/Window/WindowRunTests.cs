@@ -57,7 +57,7 @@ public sealed class WindowRunTests : IDisposable
     [InlineData("--mode", "bonus")]
     public void Plain_drawing_shows_what_instanced_drawing_shows(params string[] start)
     {
-        // The first frame is the one whose time step is fixed, so both runs show the same moment.
+        // Every frame advances the game 1/60 s, so both runs show the same moment.
         var instanced = Play(1, start);
         var plain = Play(1, [.. start, "--no-instancing"]);
         Assert.Equal(instanced.Width, plain.Width);
@@ -84,7 +84,7 @@ public sealed class WindowRunTests : IDisposable
         string[] args =
         [
             "--autopilot", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", file, "--width", "540", "--height", "960",
-            "--seed", "1", "--mute", "--data-dir", Data, .. start,
+            "--seed", "1", "--mute", "--fixed-frame-time", "--data-dir", Data, .. start,
         ];
         var result = GameProcess.RunOnVirtualScreen(args);
         if (result.ExitCode == 3 && !GameProcess.DisplayRequired)
