@@ -40,11 +40,18 @@ public static class PlayerCatalog
         root.AddComponent<WheelSpin>().wheels = wheels;
     }
 
+    /// <summary>How much larger the walker is drawn than the model it is built at.</summary>
+    private const float WalkerLooksScale = 1.6f;
+
     private static void BuildWalker(GameObject root)
     {
         Body(root);
         var model = new GameObject("Model");
         model.transform.SetParent(root.transform, false);
+        // The figure is drawn taller than its collider so it reads on the path; scaled about its feet,
+        // which stay on the collider's floor (model +z is up).
+        model.transform.localScale = new Vector3(WalkerLooksScale);
+        model.transform.localPosition = new Vector3(0f, 0f, -CourseGeometry.PlayerHalfSize * (1f - WalkerLooksScale));
         var animator = model.AddComponent<Animator>();
         var body = Part(model.transform, "Body", Meshes.CharacterTorso, Vector3.Zero);
         var pose = root.AddComponent<CharacterPose>();
