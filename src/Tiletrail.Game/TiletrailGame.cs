@@ -8,5 +8,6 @@ public static class TiletrailGame
         engine.RegisterScene(SceneIndex.Splash, "splash", SplashScene.Build);
         engine.RegisterScene(SceneIndex.Menu, "menu", MenuScene.Build);
         engine.RegisterScene(SceneIndex.Game, "game", GameScene.Build);
+        engine.AdScreen.ClipSource = VideoClips.Next;
     }
 }
