@@ -91,7 +91,8 @@ public sealed class AdScreen
         {
             closePressed = false;
         }
-        if (video.Elapsed >= video.Length)
+        // Frame times summed in floats fall a hair short of the length they add up to.
+        if (video.Elapsed + 1e-4f >= video.Length)
         {
             End(true);
         }
