@@ -46,11 +46,12 @@ public static class CommandLine
         };
         var digest = Flag("--digest", "print one line at exit summing up the game's state (the same headless and in the window)");
         var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
+        var bonusHearts = Int("--bonus-hearts", "N", "lay N hearts on a Bonus field grown to keep their spacing (for measuring; the game lays 2500)", 1, 1_000_000);
 
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
-            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime,
+            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime, bonusHearts,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -86,6 +87,7 @@ public static class CommandLine
             Tour = result.GetValue(tour),
             Digest = result.GetValue(digest),
             FixedFrameTime = result.GetValue(fixedFrameTime),
+            BonusHearts = result.GetValue(bonusHearts),
         };
         if (Conflict(options) is { } message)
         {

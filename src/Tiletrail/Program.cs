@@ -137,7 +137,7 @@ internal static class Program
         // A tour starts from nothing and must leave a player's saved progress (and free wheel turn) alone.
         IPrefsStore store = options.Tour is not null ? new MemoryPrefsStore() : OpenPrefs(dir);
         var engine = new Engine(new EngineOptions { Backend = backend, Prefs = store, Seed = options.Seed });
-        TiletrailGame.Install(engine);
+        TiletrailGame.Install(engine, options.BonusHearts ?? gameScript.BonusCollectibles);
         Showcase.Install(engine);
         StartPlan.Begin(engine, options);
         return engine;
