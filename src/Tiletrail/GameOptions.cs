@@ -55,6 +55,9 @@ public sealed record GameOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The level file to play; null: the shipped one.</summary>
+    public string? Levels { get; init; }
+
     /// <summary>Where the tour writes its pictures; null: no tour.</summary>
     public string? Tour { get; init; }
 
