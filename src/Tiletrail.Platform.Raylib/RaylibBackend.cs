@@ -16,6 +16,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly DrawList drawList = new();
     private readonly SceneDrawer scene;
     private readonly UiDrawer ui;
+    private readonly AdOverlayDrawer adOverlay = new();
     private bool keyTapHeld;
     private bool tapQueued;
     private Vector2? pointerTapAt;
@@ -170,6 +171,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         disposed = true;
         audio.Dispose();
+        adOverlay.Dispose();
         scene.Dispose();
         ui.Dispose();
         CloseWindow();
@@ -183,6 +185,11 @@ public sealed unsafe class RaylibBackend : IBackend
         drawList.Build(engine, w / (float)h);
         var built = Stopwatch.GetTimestamp();
         var view = drawList.View;
+        var video = engine.AdScreen.Video;
+        if (video is not null)
+        {
+            adOverlay.PrepareStage(video, scene, w, h);
+        }
         BeginDrawing();
         var sky = Sky(view);
         ClearBackground(ColorBytes.Of(sky.Top));

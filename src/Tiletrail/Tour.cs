@@ -20,6 +20,9 @@ public sealed class Tour
     /// <summary>How long a step waits for its button or its screen, in seconds of game time, unless it says otherwise.</summary>
     public const float DefaultLimit = 15f;
 
+    /// <summary>A tour's frames are fixed steps of this many seconds.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
     /// <summary>The route, in order.</summary>
     public static IReadOnlyList<TourStep> Route { get; } =
     [
@@ -33,12 +36,20 @@ public sealed class Tour
         Look("endless", Run(Game_mode.Infinity, "the endless run"), press: "infinity_mode_btn", settle: 2f,
             pilot: p => p.MissAfterTurns = p.Turns + 12),
         Look("revive", Panel("RevivePanel"), limit: 90f),
+        // A revive by video: two seconds into the clip, then the run goes on from its oldest tile until it is lost again.
+        Look("revive-video", Video(), press: "revive_video_btn", settle: 2f),
+        Pass("revived", Run(Game_mode.Infinity, "the revived run"), pilot: p => p.MissAfterTurns = p.Turns + 3),
+        Pass("revive-again", Panel("RevivePanel"), limit: 90f),
         Look("game-over", Panel("game_over_panel"), press: "no_thanks_btn"),
         Pass("home-again", Panel("menuPanel"), press: "game_over_home_btn"),
         Look("shop", Panel("shop_panel"), press: "shop_btn"),
         Pass("shop-closed", Panel("menuPanel"), press: "shop_close_btn"),
         Look("wheel", Panel("Spinwheel_panel"), press: "wheel_btn"),
         Look("wheel-prize", Panel("wheel_prize_banner"), press: "free_spin_btn", limit: 30f),
+        // Claiming the free turn starts its cooldown; a video buys one more turn.
+        Pass("wheel-cooldown", Panel("paid_spin_btn"), press: "collect_btn"),
+        Pass("wheel-video", Video(), press: "paid_spin_btn"),
+        Look("wheel-video-turn", Panel("free_spin_btn"), limit: 30f),
     ];
 
     private readonly string dir;
@@ -48,6 +59,7 @@ public sealed class Tour
     private readonly TextWriter output;
     private int index;
     private int pictures;
+    private long frames;
     private Phase phase = Phase.Begin;
     private float phaseStarted;
     private string pressedWhere = "";
@@ -74,10 +86,11 @@ public sealed class Tour
     /// <summary>Called between frames; false once the tour is over (finished or failed).</summary>
     public bool BeforeFrame()
     {
+        // The tour's own clock: game time stands still under a video, and the tour waits through videos too.
+        var now = frames++ * FrameSeconds;
         while (!Finished && Failure is null)
         {
             var step = Route[index];
-            var now = Time.unscaledTime;
             switch (phase)
             {
                 case Phase.Begin:
@@ -162,7 +175,10 @@ public sealed class Tour
     private static TourStep Look(string name, TourScreen screen, string? press = null, float settle = 1f, float limit = DefaultLimit,
         Action<Autopilot>? pilot = null) => new(name, screen, press, settle, limit, true, pilot);
 
-    private static TourStep Pass(string name, TourScreen screen, string? press = null) => new(name, screen, press, 0.5f, DefaultLimit, false, null);
+    private static TourStep Pass(string name, TourScreen screen, string? press = null, float limit = DefaultLimit, Action<Autopilot>? pilot = null) =>
+        new(name, screen, press, 0.5f, limit, false, pilot);
+
+    private static TourScreen Video() => new("a video", () => Engine.Current.AdScreen.IsShowing);
 
     private static TourScreen Scene(int index, string description) =>
         new(description, () => SceneManager.GetActiveScene().buildIndex == index);
