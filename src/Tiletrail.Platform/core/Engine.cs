@@ -149,10 +149,7 @@ public sealed partial class Engine : IDisposable
         Time.time += scaled;
 
         // 1. Input.
-        InputState.ClearFrameEdges();
-        Backend.PollInput(pendingInput);
-        InputQueue.MoveTo(pendingInput);
-        pendingInput.TakeFrame(InputState);
+        ReadInput();
         if (InputState.FocusLost)
         {
             ui.Cancel();
@@ -228,6 +225,15 @@ public sealed partial class Engine : IDisposable
         {
             QuitRequested = true;
         }
+    }
+
+    /// <summary>This frame's input: what the devices did since the last frame, then the synthetic input, one frame's worth.</summary>
+    private void ReadInput()
+    {
+        InputState.ClearFrameEdges();
+        Backend.PollInput(pendingInput);
+        InputQueue.MoveTo(pendingInput);
+        pendingInput.TakeFrame(InputState);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
