@@ -145,6 +145,10 @@ public static class CommandLine
         {
             return "--tour plays its own route from the splash; leave out --scene, --mode, --level, --frames and --screenshot";
         }
+        if (o.Tour is not null && o.AdSeconds < 1f)
+        {
+            return "--tour stops to look at its videos: with it, --ad-seconds must be at least 1";
+        }
         return null;
     }
 

@@ -43,8 +43,10 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
             stageSide = side;
         }
         var clip = video.Clip;
-        var eye = new Vector3(0f, 1.1f, 3.6f);
-        var view = new View(eye, Vector3.Normalize(-eye), Vector3.UnitY, 34f, 0.1f, 50f, Color.black, Color.black, 0f);
+        // Aimed a little below the model so the stage under it stays in the picture.
+        var eye = new Vector3(0f, 1.3f, 5.2f);
+        var target = new Vector3(0f, -0.3f, 0f);
+        var view = new View(eye, Vector3.Normalize(target - eye), Vector3.UnitY, 34f, 0.1f, 50f, Color.black, Color.black, 0f);
         var angle = video.Elapsed * clip.TurnSpeed * MathF.PI / 180f;
         var bob = MathF.Sin(video.Elapsed * 2.2f) * 0.06f;
         var turn = Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(0f, 0.1f + bob, 0f);
@@ -52,7 +54,7 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         BeginTextureMode(stage);
         ClearBackground(new RColor(0, 0, 0, 0));
         Rlgl.SetClipPlanes(view.Near, view.Far);
-        BeginMode3D(new Camera3D(view.Eye, Vector3.Zero, view.Up, view.FieldOfView, CameraProjection.Perspective));
+        BeginMode3D(new Camera3D(view.Eye, target, view.Up, view.FieldOfView, CameraProjection.Perspective));
         var accent = ColorBytes.Of(clip.Accent);
         DrawCylinder(new Vector3(0f, -0.95f, 0f), 1.35f, 1.45f, 0.16f, 48, Shade(accent, 0.45f));
         DrawCylinder(new Vector3(0f, -0.8f, 0f), 1.2f, 1.2f, 0.02f, 48, Shade(accent, 0.8f));
