@@ -105,7 +105,7 @@ public sealed unsafe class RaylibBackend : IBackend
             held = false;
         }
 
-        // Space and Enter tap too, pointing at no widget: down this frame, up the next.
+        // Space, Enter and the pad's A tap too, pointing at no widget: down this frame, up the next.
         if (keyTapHeld)
         {
             keyTapHeld = false;
@@ -117,7 +117,8 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         var queued = tapQueued;
         tapQueued = false;
-        if (!held && (queued || IsKeyPressed(KeyboardKey.Space) || IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))
+        if (!held && (queued || IsKeyPressed(KeyboardKey.Space) || IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)
+            || DeviceInput.PadTapped()))
         {
             input.PointerDown = true;
             input.PointerHeld = true;
@@ -143,7 +144,8 @@ public sealed unsafe class RaylibBackend : IBackend
         }
 
         input.ScrollDelta = GetMouseWheelMove();
-        input.BackDown = IsKeyPressed(KeyboardKey.Escape);
+        input.BackDown = IsKeyPressed(KeyboardKey.Escape) || DeviceInput.PadBack();
+        DeviceInput.Poll(input);
     }
 
     /// <summary>A tap next frame that points at no widget, as Space gives (the autopilot's taps).</summary>

@@ -19,6 +19,9 @@ public sealed class HeadlessBackend : IBackend
     private Vector2? movePending;
     private bool holding;
     private float wheelPending;
+    private readonly List<Key> keysPending = new();
+    private readonly List<PadButton> padPending = new();
+    private bool shiftPending;
 
     public HeadlessBackend(IClock? clock = null, int width = 1080, int height = 1920)
     {
@@ -80,6 +83,41 @@ public sealed class HeadlessBackend : IBackend
 
     public void PressBack() => backPending = true;
 
+    /// <summary>
+    /// A key goes down next frame, as the window reports it: Enter and Space also tap (pointing nowhere),
+    /// Escape is also the back key. <paramref name="shift"/> holds Shift with it.
+    /// </summary>
+    public void PressKey(Key key, bool shift = false)
+    {
+        keysPending.Add(key);
+        shiftPending |= shift;
+        if (key is Key.Enter or Key.Space)
+        {
+            Tap();
+        }
+        if (key == Key.Escape)
+        {
+            backPending = true;
+        }
+    }
+
+    /// <summary>A gamepad button goes down next frame: A also taps, B is also the back key.</summary>
+    public void PressPad(PadButton button)
+    {
+        padPending.Add(button);
+        if (button == PadButton.A)
+        {
+            Tap();
+        }
+        if (button == PadButton.B)
+        {
+            backPending = true;
+        }
+    }
+
+    /// <summary>Where the pad's left stick rests from next frame on (zero lets it go).</summary>
+    public Vector2 Stick { get; set; }
+
     public void LoseFocus() => focusLossPending = true;
 
     public void PollInput(InputState input)
@@ -121,6 +159,19 @@ public sealed class HeadlessBackend : IBackend
         backPending = false;
         input.FocusLost = focusLossPending;
         focusLossPending = false;
+        foreach (var key in keysPending)
+        {
+            input.PressKey(key);
+        }
+        foreach (var button in padPending)
+        {
+            input.PressPad(button);
+        }
+        keysPending.Clear();
+        padPending.Clear();
+        input.ShiftHeld = shiftPending;
+        shiftPending = false;
+        input.Stick = Stick;
     }
 
     public void Draw(Engine engine) => FramesDrawn++;

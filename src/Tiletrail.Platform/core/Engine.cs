@@ -100,6 +100,9 @@ public sealed partial class Engine : IDisposable
 
     public IReadOnlyList<DirectionalLight> AllLights => Lights;
 
+    /// <summary>The keyboard and gamepad focus over the widgets.</summary>
+    public WidgetFocus Focus { get; } = new();
+
     /// <summary>Canvases in drawing order as of this frame's layout.</summary>
     public IReadOnlyList<Canvas> CanvasesInOrder => ui.SortedCanvases;
 
@@ -146,6 +149,7 @@ public sealed partial class Engine : IDisposable
         }
         var (w, h) = Backend.ScreenSize;
         ui.Process(this, InputState, w, h);
+        Focus.Process(ui.SortedCanvases, InputState, ui.PointerDownOn, dt);
 
         // 2. Start.
         RunStarts();
