@@ -6,7 +6,7 @@ namespace Tiletrail.Platform;
 /// A backend with no window and no sound card: draws nothing, records audio, and takes its input
 /// from calls a test or the autopilot makes before the next frame.
 /// </summary>
-public sealed class HeadlessBackend : IBackend
+public sealed class HeadlessBackend : IBackend, IWindowHost
 {
     private readonly RecordingAudioOutput audio = new();
     private bool tapPending;
@@ -39,6 +39,21 @@ public sealed class HeadlessBackend : IBackend
     public (int Width, int Height) ScreenSize { get; set; }
 
     public bool QuitRequested => false;
+
+    /// <summary>With <see cref="HasPretendWindow"/>, the pretend window below; otherwise none, as a headless run has.</summary>
+    public IWindowHost? Window => HasPretendWindow ? this : null;
+
+    public bool HasPretendWindow { get; set; }
+
+    /// <summary>A pretend window, so code that remembers or changes the window can be tried without one.</summary>
+    public WindowPlacement Placement { get; set; } = new(0, 0, 1080, 1920, false);
+
+    /// <summary>The last icon the game gave the pretend window.</summary>
+    public Sprite? Icon { get; private set; }
+
+    public void SetFullscreen(bool on) => Placement = Placement with { Fullscreen = on };
+
+    public void SetIcon(Sprite icon) => Icon = icon;
 
     /// <summary>Frames drawn (each one a no-op).</summary>
     public long FramesDrawn { get; private set; }

@@ -247,11 +247,42 @@ public sealed class WidgetFocus
                 {
                     continue;
                 }
-                return IsSelectable(child) ? (canvas, true) : (child, false);
+                return IsSelectable(child) ? (canvas, true) : (Innermost(child), false);
             }
         }
         return (null, false);
     }
+
+    /// <summary>
+    /// A panel may cover itself with one of its own children (a prize banner over its wheel): the topmost
+    /// such cover that holds a button is where the focus lives, not the buttons under it.
+    /// </summary>
+    private static GameObject Innermost(GameObject panel)
+    {
+        var descended = true;
+        while (descended)
+        {
+            descended = false;
+            var area = panel.GetComponent<RectTransform>()?.Rect;
+            var t = panel.transform;
+            for (var k = t.childCount - 1; k >= 0; k--)
+            {
+                var child = t.GetChild(k).gameObject;
+                if (child.activeSelf && area is { } outer && Covers(child, outer) && HoldsButton(child.transform))
+                {
+                    panel = child;
+                    descended = true;
+                    break;
+                }
+            }
+        }
+        return panel;
+    }
+
+    private static bool Covers(GameObject child, UiRect outer) =>
+        child.GetComponent<Image>() is { raycastTarget: true } && child.GetComponent<RectTransform>() is { } rect
+        && rect.Rect.x <= outer.x + 0.5f && rect.Rect.y <= outer.y + 0.5f
+        && rect.Rect.x + rect.Rect.width >= outer.x + outer.width - 0.5f && rect.Rect.y + rect.Rect.height >= outer.y + outer.height - 0.5f;
 
     private static bool IsSelectable(GameObject go) => go.GetComponent<Button>() is not null || go.GetComponent<Slider>() is { interactable: true };
 
@@ -357,12 +388,15 @@ public sealed class WidgetFocus
     }
 
     /// <summary>
-    /// The nearest widget in <paramref name="direction"/>: first among those within a cone about it, then
-    /// anywhere on that side; distance off the line counts three times as much as distance along it.
+    /// The nearest widget in <paramref name="direction"/>: first among those within a cone about it or level
+    /// with it, then anywhere on that side. Distance along the way counts once; the gap across it (none
+    /// when the two overlap side by side, as a row of a grid does) counts twice.
     /// </summary>
     private Component? Step(Vector2 direction)
     {
-        var from = Center(Current!);
+        var fromRect = Bounds(Current!);
+        var from = fromRect.center;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         for (var pass = 0; pass < 2; pass++)
         {
             Component? best = null;
@@ -373,14 +407,16 @@ public sealed class WidgetFocus
                 {
                     continue;
                 }
-                var v = Center(c) - from;
+                var rect = Bounds(c);
+                var v = rect.center - from;
                 var along = Vector2.Dot(v, direction);
-                var across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-                if (along <= 1f || (pass == 0 && along < across * 0.5f))
+                var off = MathF.Abs(Vector2.Dot(v, across));
+                var gap = Gap(fromRect, rect, across);
+                if (along <= 1f || (pass == 0 && gap > 0f && along < off * 0.5f))
                 {
                     continue;
                 }
-                var score = along + 3f * across;
+                var score = along + 2f * gap + 0.1f * off;
                 if (score < bestScore)
                 {
                     best = c;
@@ -393,6 +429,35 @@ public sealed class WidgetFocus
             }
         }
         return null;
+    }
+
+    /// <summary>The gap between two rectangles along <paramref name="axis"/> (a unit axis), 0 when they overlap on it.</summary>
+    private static float Gap(UiRect a, UiRect b, Vector2 axis)
+    {
+        var (a0, a1, b0, b1) = axis.X > 0.5f ? (a.x, a.x + a.width, b.x, b.x + b.width) : (a.y, a.y + a.height, b.y, b.y + b.height);
+        return MathF.Max(0f, MathF.Max(a0, b0) - MathF.Min(a1, b1));
+    }
+
+    /// <summary>Where a widget is drawn on the canvas (the box around it when it is turned).</summary>
+    private static UiRect Bounds(Component c)
+    {
+        var rect = c.gameObject.GetComponent<RectTransform>()!;
+        if (rect.LayoutTransform.IsIdentity)
+        {
+            return rect.Rect;
+        }
+        var r = rect.Rect;
+        var m = rect.LayoutTransform;
+        Span<Vector2> corners = [Vector2.Transform(r.min, m), Vector2.Transform(r.max, m),
+            Vector2.Transform(new Vector2(r.x + r.width, r.y), m), Vector2.Transform(new Vector2(r.x, r.y + r.height), m)];
+        var lo = corners[0];
+        var hi = corners[0];
+        foreach (var p in corners)
+        {
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        return new UiRect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
     }
 
     /// <summary>The next widget in reading order (rows top to bottom, each left to right), wrapping around.</summary>
@@ -414,11 +479,7 @@ public sealed class WidgetFocus
     /// <summary>Widgets whose middles lie within a few units of each other's height share a row.</summary>
     private static float Row(Component c) => MathF.Round(Center(c).Y / 16f);
 
-    private static Vector2 Center(Component c)
-    {
-        var rect = c.gameObject.GetComponent<RectTransform>()!;
-        return Vector2.Transform(rect.Rect.center, rect.LayoutTransform);
-    }
+    private static Vector2 Center(Component c) => Bounds(c).center;
 
     private static ScrollRect? ScrollAround(Component c)
     {
