@@ -17,10 +17,7 @@ public sealed unsafe class RaylibBackend : IBackend, IWindowHost
     private readonly SceneDrawer scene;
     private readonly UiDrawer ui;
     private readonly WindowPlacing placing = new();
-    private bool keyTapHeld;
-    private bool tapQueued;
-    private Vector2? pointerTapAt;
-    private bool pointerTapDown;
+    private readonly DeviceInput devices = new();
     private bool wasFocused;
     private float canvasScale = 0.5f;
     private int appliedFrameCap = int.MinValue;
@@ -100,87 +97,59 @@ public sealed unsafe class RaylibBackend : IBackend, IWindowHost
     /// <summary>Counts of the last drawn frame.</summary>
     public FrameCounts LastFrame { get; private set; }
 
-    public void PollInput(InputState input)
+    public void PollInput(InputQueue events)
     {
-        if (IsKeyPressed(KeyboardKey.F11))
-        {
-            placing.SetFullscreen(!placing.IsFullscreen);
-        }
         placing.Track();
-
         var focused = IsWindowFocused();
         var lostFocus = wasFocused && !focused;
         wasFocused = focused;
 
         var touching = GetTouchPointCount() > 0;
-        var pixel = touching ? GetTouchPosition(0) : GetMousePosition();
-        input.PointerPosition = pixel / canvasScale;
-        var held = IsMouseButtonDown(MouseButton.Left) || touching;
-        input.PointerDown = IsMouseButtonPressed(MouseButton.Left);
-        input.PointerUp = IsMouseButtonReleased(MouseButton.Left);
-        input.PointerHeld = held;
+        var at = (touching ? GetTouchPosition(0) : GetMousePosition()) / canvasScale;
+        events.Add(InputEvent.Move(at));
         if (lostFocus)
         {
-            // The game pauses on this; nothing stays held while the window is away.
-            input.FocusLost = true;
-            input.PointerDown = false;
-            input.PointerHeld = false;
-            keyTapHeld = false;
-            held = false;
+            events.Add(InputEvent.LostFocus);
+        }
+        var held = IsMouseButtonDown(MouseButton.Left) || touching;
+        if (IsMouseButtonPressed(MouseButton.Left))
+        {
+            events.Add(InputEvent.Down(at));
+        }
+        if (IsMouseButtonReleased(MouseButton.Left))
+        {
+            events.Add(InputEvent.Up(at));
         }
 
-        // Space, Enter and the pad's A tap too, pointing at no widget: down this frame, up the next.
-        if (keyTapHeld)
+        // Keys come from the window's queue of presses, so a key tapped faster than a frame still counts.
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
         {
-            keyTapHeld = false;
-            if (!held)
+            if (DeviceInput.Named(key) is { } named)
             {
-                input.PointerUp = true;
-                input.PointerHeld = false;
+                events.Add(InputEvent.KeyPressed(named, DeviceInput.ShiftHeld));
+            }
+            switch (key)
+            {
+                case KeyboardKey.F11:
+                    placing.SetFullscreen(!placing.IsFullscreen);
+                    break;
+                case KeyboardKey.Escape:
+                    events.Add(InputEvent.BackKey);
+                    break;
+                case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter when !held:
+                    // Space and Enter tap too, pointing at no widget.
+                    events.Tap();
+                    break;
             }
         }
-        var queued = tapQueued;
-        tapQueued = false;
-        if (!held && (queued || IsKeyPressed(KeyboardKey.Space) || IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)
-            || DeviceInput.PadTapped()))
-        {
-            input.PointerDown = true;
-            input.PointerHeld = true;
-            input.PointerPosition = null;
-            keyTapHeld = true;
-        }
 
-        // A synthetic pointer tap: down at its point one frame, up there the next, as a click would be.
-        if (pointerTapDown)
-        {
-            pointerTapDown = false;
-            input.PointerPosition = pointerTapAt;
-            input.PointerUp = true;
-            input.PointerHeld = false;
-            pointerTapAt = null;
-        }
-        else if (pointerTapAt is { } at && !input.PointerHeld)
-        {
-            pointerTapDown = true;
-            input.PointerDown = true;
-            input.PointerHeld = true;
-            input.PointerPosition = at;
-        }
+        devices.Poll(events, held);
 
-        input.ScrollDelta = GetMouseWheelMove();
-        input.BackDown = IsKeyPressed(KeyboardKey.Escape) || DeviceInput.PadBack();
-        DeviceInput.Poll(input);
+        if (GetMouseWheelMove() is var notches and not 0f)
+        {
+            events.Add(InputEvent.Wheel(notches));
+        }
     }
-
-    /// <summary>A tap next frame that points at no widget, as Space gives (the autopilot's taps).</summary>
-    public void QueueTap() => tapQueued = true;
-
-    /// <summary>
-    /// A tap at <paramref name="canvasPoint"/> (canvas units): the pointer goes down there next frame and up
-    /// there the frame after, so the widget under it is hit tested and clicked as a real click would be.
-    /// Waits while the real pointer is held.
-    /// </summary>
-    public void QueueTapAt(Vector2 canvasPoint) => pointerTapAt = canvasPoint;
 
     public void Draw(Engine engine) => DrawFrame(engine, null);
 
@@ -214,7 +183,7 @@ public sealed unsafe class RaylibBackend : IBackend, IWindowHost
         DrawRectangleGradientV(0, 0, w, h, ColorBytes.Of(sky.Top), ColorBytes.Of(sky.Bottom));
         scene.Draw(engine, drawList);
         var drawn = Stopwatch.GetTimestamp();
-        ui.Draw(engine, w, h);
+        ui.Draw(engine);
         var uiDone = Stopwatch.GetTimestamp();
         if (engine.CanvasesInOrder.Count > 0)
         {

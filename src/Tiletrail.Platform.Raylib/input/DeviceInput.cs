@@ -1,33 +1,20 @@
-using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Tiletrail.Platform.Raylib;
 
 /// <summary>
-/// The keys and the first gamepad, reported to the engine as devices: which keys and pad buttons went
-/// down this frame (the arrows and Tab repeat while held) and where the left stick rests.
+/// The keys and the first gamepad, reported to the engine as device events: the keys the game and the
+/// widget focus read (the arrows and Tab again while held), the pad's buttons, where its left stick rests.
 /// </summary>
-internal static class DeviceInput
+internal sealed class DeviceInput
 {
     private const int Pad = 0;
 
     /// <summary>A stick this close to its middle counts as let go; worn sticks rest a little off it.</summary>
     private const float StickDeadZone = 0.2f;
 
-    private static readonly (KeyboardKey Key, Key As, bool Repeats)[] Keys =
-    [
-        (KeyboardKey.Up, Key.Up, true),
-        (KeyboardKey.Down, Key.Down, true),
-        (KeyboardKey.Left, Key.Left, true),
-        (KeyboardKey.Right, Key.Right, true),
-        (KeyboardKey.Tab, Key.Tab, true),
-        (KeyboardKey.Enter, Key.Enter, false),
-        (KeyboardKey.KpEnter, Key.Enter, false),
-        (KeyboardKey.Space, Key.Space, false),
-        (KeyboardKey.Escape, Key.Escape, false),
-        (KeyboardKey.P, Key.P, false),
-    ];
+    private static readonly KeyboardKey[] Repeating = [KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Tab];
 
     private static readonly (GamepadButton Button, PadButton As)[] PadButtons =
     [
@@ -43,35 +30,67 @@ internal static class DeviceInput
         (GamepadButton.LeftFaceRight, PadButton.DpadRight),
     ];
 
-    public static void Poll(InputState input)
+    private System.Numerics.Vector2 lastStick;
+
+    /// <summary>The engine's name of a key the game reads, or null.</summary>
+    public static Key? Named(KeyboardKey key) => key switch
     {
-        foreach (var (key, name, repeats) in Keys)
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.P => Key.P,
+        _ => null,
+    };
+
+    public static bool ShiftHeld => IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+
+    /// <summary>Key repeats and the pad; <paramref name="pointerHeld"/>: the mouse is down, so A does not tap as well.</summary>
+    public void Poll(InputQueue events, bool pointerHeld)
+    {
+        foreach (var key in Repeating)
         {
-            if (IsKeyPressed(key) || (repeats && IsKeyPressedRepeat(key)))
+            if (IsKeyPressedRepeat(key))
             {
-                input.PressKey(name);
+                events.Add(InputEvent.KeyPressed(Named(key)!.Value, ShiftHeld));
             }
         }
-        input.ShiftHeld = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
-        input.Stick = Vector2.Zero;
         if (!IsGamepadAvailable(Pad))
         {
+            ReportStick(events, System.Numerics.Vector2.Zero);
             return;
         }
         foreach (var (button, name) in PadButtons)
         {
-            if (IsGamepadButtonPressed(Pad, button))
+            if (!IsGamepadButtonPressed(Pad, button))
             {
-                input.PressPad(name);
+                continue;
+            }
+            events.Add(InputEvent.PadPressed(name));
+            if (name == PadButton.A && !pointerHeld)
+            {
+                // A taps as Space does.
+                events.Tap();
+            }
+            else if (name == PadButton.B)
+            {
+                events.Add(InputEvent.BackKey);
             }
         }
-        var stick = new Vector2(GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-        input.Stick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
+        var stick = new System.Numerics.Vector2(GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        ReportStick(events, stick.Length() < StickDeadZone ? System.Numerics.Vector2.Zero : stick);
     }
 
-    /// <summary>The pad's A went down: it taps as Space does.</summary>
-    public static bool PadTapped() => IsGamepadAvailable(Pad) && IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown);
-
-    /// <summary>The pad's B went down: the back key.</summary>
-    public static bool PadBack() => IsGamepadAvailable(Pad) && IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight);
+    private void ReportStick(InputQueue events, System.Numerics.Vector2 stick)
+    {
+        if (stick != lastStick)
+        {
+            lastStick = stick;
+            events.Add(InputEvent.StickAt(stick));
+        }
+    }
 }

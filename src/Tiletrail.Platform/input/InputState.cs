@@ -29,10 +29,10 @@ public sealed class InputState
     /// <summary>The window lost the input focus this frame.</summary>
     public bool FocusLost { get; set; }
 
-    /// <summary>A Shift key is held (Shift+Tab walks the focus backwards).</summary>
+    /// <summary>A Shift key was held with a key that went down this frame (Shift+Tab walks the focus backwards).</summary>
     public bool ShiftHeld { get; set; }
 
-    /// <summary>The first gamepad's left stick, each axis -1 to 1, y down; zero without a pad.</summary>
+    /// <summary>The first gamepad's left stick, each axis -1 to 1, y down; zero without a pad. It stays where it was last reported.</summary>
     public Vector2 Stick { get; set; }
 
     /// <summary>Keys that went down this frame (key repeat counts again).</summary>
@@ -60,5 +60,6 @@ public sealed class InputState
         ScrollDelta = 0f;
         keysDown = 0;
         padDown = 0;
+        ShiftHeld = false;
     }
 }

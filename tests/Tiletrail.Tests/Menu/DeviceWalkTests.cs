@@ -29,6 +29,7 @@ public sealed class DeviceWalkTests
         // A player who has played level 1 once (its first run unlocks it).
         game.Store.SetInt(PrefKeys.LevelClear(1), 1);
         var home = game.ArriveInMenu(GameState.menu);
+        game.Step();
         Assert.True(game.Engine.Focus.IsShown, "the home screen shows where Enter goes");
 
         // Home → level select → level 1 (the tutorial, on a fresh store).
@@ -49,7 +50,8 @@ public sealed class DeviceWalkTests
             game.Step();
         }
         Assert.Equal(SceneIndex.Menu, game.ActiveScene());
-        game.Step();
+        // The focus finds a new scene's panels once they have been laid out, a frame after it loads.
+        game.Step(2);
         home = Home_script.H_S!;
         Assert.True(home.game_complete_panel.activeSelf, "the level's result");
 
@@ -138,7 +140,7 @@ public sealed class DeviceWalkTests
         {
             if (device == Device.Keyboard)
             {
-                game.Backend.PressKey(direction switch
+                game.Input.PressKey(direction switch
                 {
                     Direction.Up => Key.Up,
                     Direction.Down => Key.Down,
@@ -148,7 +150,7 @@ public sealed class DeviceWalkTests
             }
             else
             {
-                game.Backend.PressPad(direction switch
+                game.Input.PressPad(direction switch
                 {
                     Direction.Up => PadButton.DpadUp,
                     Direction.Down => PadButton.DpadDown,
@@ -172,11 +174,11 @@ public sealed class DeviceWalkTests
         {
             if (device == Device.Keyboard)
             {
-                game.Backend.PressKey(Key.Escape);
+                game.Input.PressKey(Key.Escape);
             }
             else
             {
-                game.Backend.PressPad(PadButton.B);
+                game.Input.PressPad(PadButton.B);
             }
             game.Step();
         }
@@ -185,11 +187,11 @@ public sealed class DeviceWalkTests
         {
             if (device == Device.Keyboard)
             {
-                game.Backend.PressKey(Key.P);
+                game.Input.PressKey(Key.P);
             }
             else
             {
-                game.Backend.PressPad(PadButton.Start);
+                game.Input.PressPad(PadButton.Start);
             }
             game.Step();
         }
@@ -201,7 +203,7 @@ public sealed class DeviceWalkTests
             for (var i = 0; i < MostPresses; i++)
             {
                 var focus = game.Engine.Focus;
-                Assert.True(focus.IsShown, $"no focus shows on the way to {name}");
+                Assert.True(focus.IsShown, $"no focus shows on the way to {name}: scope {focus.Scope?.name} loose {focus.IsLoose} awake {focus.Awake} current {focus.Current?.name} cands {focus.Candidates.Count}");
                 if (focus.Current!.gameObject.name == name)
                 {
                     return;
@@ -229,11 +231,11 @@ public sealed class DeviceWalkTests
         {
             if (device == Device.Keyboard)
             {
-                game.Backend.PressKey(Key.Enter);
+                game.Input.PressKey(Key.Enter);
             }
             else
             {
-                game.Backend.PressPad(PadButton.A);
+                game.Input.PressPad(PadButton.A);
             }
         }
 

@@ -78,7 +78,7 @@ public sealed class WidgetFocusTests : IDisposable
     {
         foreach (var key in keys)
         {
-            backend.PressKey(key);
+            engine.InputQueue.PressKey(key);
             engine.Frame(1f / 60f);
         }
     }
@@ -122,7 +122,7 @@ public sealed class WidgetFocusTests : IDisposable
         Put("item_7");
         Keys(Key.Tab);
         Assert.Equal("cell_00", Focused);
-        backend.PressKey(Key.Tab, shift: true);
+        engine.InputQueue.PressKey(Key.Tab, shift: true);
         engine.Frame(1f / 60f);
         Assert.Equal("item_7", Focused);
     }
@@ -149,7 +149,7 @@ public sealed class WidgetFocusTests : IDisposable
     public void Enter_presses_the_focused_button_and_its_tap_steers_nothing()
     {
         Put("cell_11");
-        backend.PressKey(Key.Enter);
+        engine.InputQueue.PressKey(Key.Enter);
         engine.Frame(1f / 60f);
         Assert.Equal(["cell_11"], pressed);
         Assert.False(engine.InputState.PointerDown);
@@ -172,7 +172,7 @@ public sealed class WidgetFocusTests : IDisposable
         Assert.Same(canvas, Focus.Scope);
         Assert.False(Focus.IsShown);
 
-        backend.PressKey(Key.Space);
+        engine.InputQueue.PressKey(Key.Space);
         engine.Frame(1f / 60f);
         Assert.True(engine.InputState.PointerDown, "Space taps while the focus sleeps");
         Keys(Key.Right);
@@ -185,7 +185,7 @@ public sealed class WidgetFocusTests : IDisposable
         Assert.Equal(["loose_b"], pressed);
 
         // A click elsewhere puts it back to sleep.
-        backend.TapAt(new Vector2(540f, 900f));
+        engine.InputQueue.TapAt(new Vector2(540f, 900f));
         engine.Frame(1f / 60f);
         Assert.False(Focus.IsShown);
     }
@@ -214,7 +214,7 @@ public sealed class WidgetFocusTests : IDisposable
     public void The_stick_moves_once_when_pushed_then_repeats_while_held()
     {
         Put("item_0");
-        backend.Stick = new Vector2(0f, 0.9f);
+        engine.InputQueue.MoveStick(new Vector2(0f, 0.9f));
         engine.Frame(1f / 60f);
         Assert.Equal("item_1", Focused);
         for (var i = 0; i < 20; i++)
@@ -227,9 +227,9 @@ public sealed class WidgetFocusTests : IDisposable
             engine.Frame(1f / 60f);
         }
         Assert.Equal("item_2", Focused);
-        backend.Stick = Vector2.Zero;
+        engine.InputQueue.MoveStick(Vector2.Zero);
         engine.Frame(1f / 60f);
-        backend.Stick = new Vector2(0f, -0.9f);
+        engine.InputQueue.MoveStick(new Vector2(0f, -0.9f));
         engine.Frame(1f / 60f);
         Assert.Equal("item_1", Focused);
     }
