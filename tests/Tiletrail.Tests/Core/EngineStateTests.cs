@@ -16,13 +16,13 @@ public sealed class EngineStateTests
             old.Run(30);
             Time.timeScale = 0f;
             Time.targetFrameRate = 30;
-            Physics.gravity = Vector3.Zero;
+            Platform.Physics.gravity = Vector3.Zero;
             Draws();
         }
 
         using var fresh = new Engine(new EngineOptions { Seed = 7 });
         Assert.Equal((1f, 0f, 0L, -1), (Time.timeScale, Time.time, Time.frameCount, Time.targetFrameRate));
-        Assert.Equal(Physics.DefaultGravity, Physics.gravity);
+        Assert.Equal(Platform.Physics.DefaultGravity, Platform.Physics.gravity);
         Assert.Equal(first, Draws());
     }
 }
