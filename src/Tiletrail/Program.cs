@@ -20,6 +20,15 @@ internal static class Program
         {
             return exit;
         }
+        if (options.WriteIcon is { } iconPath)
+        {
+            var failure = IconFile.Write(AppIcon.Sprite, iconPath);
+            if (failure is not null)
+            {
+                Console.Error.WriteLine($"tiletrail: {failure}");
+            }
+            return failure is null ? 0 : 1;
+        }
         try
         {
             LevelTable.Use(options.Levels);
