@@ -388,16 +388,16 @@ public sealed class WidgetFocus
     }
 
     /// <summary>
-    /// The nearest widget in <paramref name="direction"/>: first among those within a cone about it or level
-    /// with it, then anywhere on that side. Distance along the way counts once; the gap across it (none
-    /// when the two overlap side by side, as a row of a grid does) counts twice.
+    /// The nearest widget in <paramref name="direction"/>: first among those level with it (overlapping it across
+    /// the way, as the next cell of a grid's row does), then within a cone about the way, then anywhere on that
+    /// side. Distance along the way counts once; the gap across it counts twice.
     /// </summary>
     private Component? Step(Vector2 direction)
     {
         var fromRect = Bounds(Current!);
         var from = fromRect.center;
         var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
-        for (var pass = 0; pass < 2; pass++)
+        for (var pass = 0; pass < 3; pass++)
         {
             Component? best = null;
             var bestScore = float.MaxValue;
@@ -412,7 +412,7 @@ public sealed class WidgetFocus
                 var along = Vector2.Dot(v, direction);
                 var off = MathF.Abs(Vector2.Dot(v, across));
                 var gap = Gap(fromRect, rect, across);
-                if (along <= 1f || (pass == 0 && gap > 0f && along < off * 0.5f))
+                if (along <= 1f || (pass == 0 && gap > 0f) || (pass == 1 && gap > 0f && along < off * 0.5f))
                 {
                     continue;
                 }
