@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Tiletrail.Platform;
 
 namespace Tiletrail;
 
@@ -48,13 +49,28 @@ public static class CommandLine
         var levels = new Option<string>("--levels") { Description = "play the level table in FILE instead of the shipped one (for trying a design)", HelpName = "FILE" };
         var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
         var writeIcon = new Option<string>("--write-icon") { Description = "write the game's icon to FILE (.png, .ico or .icns) and exit", HelpName = "FILE" };
+        var keys = new Option<IReadOnlyList<Key>?>("--keys")
+        {
+            Description = "press these keys one by one, a third of a second apart, from the first second on (up, down, left, right, tab, enter, space, escape, p)",
+            HelpName = "KEY,KEY,...",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                var parsed = KeyScript.Parse(text, out var bad);
+                if (parsed is null)
+                {
+                    r.AddError($"--keys names up, down, left, right, tab, enter, space, escape or p, not '{bad}'");
+                }
+                return parsed;
+            },
+        };
         var bonusHearts = Int("--bonus-hearts", "N", "lay N hearts on a Bonus field grown to keep their spacing (for measuring; the game lays 2500)", 1, 1_000_000);
 
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
             autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
-            writeIcon,
+            writeIcon, keys,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -93,6 +109,7 @@ public static class CommandLine
             Levels = result.GetValue(levels),
             BonusHearts = result.GetValue(bonusHearts),
             WriteIcon = result.GetValue(writeIcon),
+            Keys = result.GetValue(keys),
         };
         if (Conflict(options) is { } message)
         {
