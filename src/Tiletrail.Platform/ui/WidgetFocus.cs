@@ -48,7 +48,7 @@ public sealed class WidgetFocus
     /// <summary>Widgets the focus can move between, in hierarchy order, as of this frame.</summary>
     public IReadOnlyList<Component> Candidates => candidates;
 
-    /// <summary>Moves the focus to <paramref name="widget"/> at the next frame, if it is in the panel the focus is on then.</summary>
+    /// <summary>Moves the focus to <paramref name="widget"/> once it can take it (a panel just opened is laid out a frame later), if it is in the panel the focus is on then.</summary>
     public void Select(Component widget) => requested = widget;
 
     internal void Process(IReadOnlyList<Canvas> sorted, InputState input, Component? pointerDownOn, float dt)
@@ -222,11 +222,28 @@ public sealed class WidgetFocus
         {
             return;
         }
-        requested = null;
         if (candidates.Contains(wanted))
         {
             Current = wanted;
+            requested = null;
         }
+        else if (scope is null || wanted.gameObject.IsDestroyed || !Within(wanted.transform, scope.transform))
+        {
+            requested = null;
+        }
+        // Otherwise it waits: a panel opened this frame has no laid-out widgets until the next.
+    }
+
+    private static bool Within(Transform node, Transform root)
+    {
+        for (var t = node; t is not null; t = t.parent)
+        {
+            if (t == root)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The topmost showing child of the topmost canvas that holds a button; for a button on the canvas itself, the canvas.</summary>
