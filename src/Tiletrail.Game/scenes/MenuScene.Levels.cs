@@ -16,16 +16,11 @@ public static partial class MenuScene
 
     private static void BuildLevelSelect(Transform canvas, Home_script home, Global_variable state)
     {
-        var panel = UiBuilder.Panel(canvas, "Level_panel", Palette.Backdrop);
+        var panel = home.Panels.Add(UiBuilder.Panel(canvas, "Level_panel", Palette.Backdrop), PanelGroup.Screen);
         home.Level_panel = panel;
         var column = Column(panel.transform, "levels_column");
 
-        RoundButton(column, "level_back_btn", MenuIcons.Back, UiBuilder.TopLeft, 112f, new Vector2(96f, 104f), Palette.Neutral, () =>
-        {
-            home.level_back();
-            Swap(home.Level_panel, home.menuPanel);
-            home.set_player__();
-        });
+        RoundButton(column, "level_back_btn", MenuIcons.Back, UiBuilder.TopLeft, 112f, new Vector2(96f, 104f), Palette.Neutral, home.CloseLevelSelect);
         Title(column, "levels_title", "LEVELS", UiBuilder.TopCenter, new Vector2(0f, 104f));
         home.heart_text_levelpanel = CounterPill(column, "levels_hearts", UiSprites.Heart, Palette.Heart, UiBuilder.TopCenter,
             new Vector2(290f, 92f), new Vector2(-170f, 226f));

@@ -7,12 +7,12 @@ public static partial class MenuScene
 
     private static void BuildSettings(Transform canvas, Home_script home)
     {
-        var settings = Card(canvas, "setting_panel", PopupAnchor, new Vector2(920f, 860f), Vector2.Zero);
+        var settings = home.Panels.Add(Card(canvas, "setting_panel", PopupAnchor, new Vector2(920f, 860f), Vector2.Zero), PanelGroup.Screen);
         home.setting_panel = settings;
         var card = settings.transform;
         Title(card, "settings_title", "SETTINGS", new Vector2(0.5f, 0.12f), Vector2.Zero);
         RoundButton(card, "settings_close_btn", MenuIcons.Close, UiBuilder.TopRight, 100f, new Vector2(-80f, 80f), Palette.Neutral,
-            () => BackHome(home, home.setting_panel));
+            home.BackHome);
 
         Picture(card, "settings_volume_icon", MenuIcons.Speaker, new Vector2(0.5f, 0.32f), new Vector2(80f, 80f), new Vector2(-340f, 0f));
         Label(card, "settings_volume_caption", "VOLUME", 44f, new Vector2(0.5f, 0.32f), new Vector2(300f, 60f), new Vector2(-120f, 0f),
@@ -29,26 +29,23 @@ public static partial class MenuScene
         percent.gameObject.AddComponent<LiveLabel>().source = () => MathF.Round(slider.value * 100f) + "%";
 
         RaisedButton(card, "reset_btn", "RESET PROGRESS", new Vector2(0.5f, 0.67f), new Vector2(700f, 150f), Vector2.Zero, Palette.Danger,
-            () => Swap(home.setting_panel, home.reset_panel), fontSize: 52f);
+            home.OpenReset, fontSize: 52f);
         RaisedButton(card, "settings_quit_btn", "QUIT GAME", new Vector2(0.5f, 0.86f), new Vector2(700f, 130f), Vector2.Zero, Palette.Neutral,
-            () => Swap(home.setting_panel, home.exitPanel), MenuIcons.Power, 48f);
+            home.OpenExit, MenuIcons.Power, 48f);
         settings.SetActive(false);
 
-        var reset = Confirmation(canvas, "reset_panel", "RESET ALL?", "Levels, stars, hearts and players\ngo back to the very start.");
+        var reset = home.Panels.Add(Confirmation(canvas, "reset_panel", "RESET ALL?", "Levels, stars, hearts and players\ngo back to the very start."),
+            PanelGroup.Dialog);
         home.reset_panel = reset;
         RaisedButton(reset.transform, "reset_no_btn", "CANCEL", new Vector2(0.5f, 0.8f), new Vector2(360f, 150f), new Vector2(-200f, 0f),
-            Palette.Neutral, () => Swap(home.reset_panel, home.setting_panel), fontSize: 52f);
+            Palette.Neutral, home.CancelReset, fontSize: 52f);
         RaisedButton(reset.transform, "reset_yes_btn", "RESET", new Vector2(0.5f, 0.8f), new Vector2(360f, 150f), new Vector2(200f, 0f),
-            Palette.Danger, () =>
-            {
-                home.reset_data();
-                Swap(home.reset_panel, home.setting_panel);
-            }, fontSize: 52f);
+            Palette.Danger, home.ConfirmReset, fontSize: 52f);
 
-        var exit = Confirmation(canvas, "exitPanel", "LEAVE?", "The trail will be here\nwhen you come back.");
+        var exit = home.Panels.Add(Confirmation(canvas, "exitPanel", "LEAVE?", "The trail will be here\nwhen you come back."), PanelGroup.Screen);
         home.exitPanel = exit;
         RaisedButton(exit.transform, "quit_no_btn", "STAY", new Vector2(0.5f, 0.8f), new Vector2(360f, 150f), new Vector2(-200f, 0f),
-            Palette.Primary, () => BackHome(home, home.exitPanel), fontSize: 56f);
+            Palette.Primary, home.BackHome, fontSize: 56f);
         RaisedButton(exit.transform, "quit_yes_btn", "QUIT", new Vector2(0.5f, 0.8f), new Vector2(360f, 150f), new Vector2(200f, 0f),
             Palette.Danger, home.quitGame, fontSize: 56f);
     }
@@ -56,7 +53,7 @@ public static partial class MenuScene
     /// <summary>The watch-video offer. Its first child is its message, which the home screen and the shop each write.</summary>
     private static void BuildWatchVideo(Transform canvas, Home_script home)
     {
-        var panel = Card(canvas, "watch_video_panel", PopupAnchor, new Vector2(900f, 960f), Vector2.Zero);
+        var panel = home.Panels.Add(Card(canvas, "watch_video_panel", PopupAnchor, new Vector2(900f, 960f), Vector2.Zero), PanelGroup.Dialog);
         home.watch_video_panel = panel;
         var card = panel.transform;
         Label(card, "watch_video_text", Home_script.WatchVideoText, 60f, new Vector2(0.5f, 0.17f), new Vector2(800f, 170f), Vector2.Zero,
@@ -79,23 +76,15 @@ public static partial class MenuScene
     /// <summary>Shown by the ad controller when a video is asked for without a connection; it may cover another panel.</summary>
     private static void BuildNoConnection(Transform canvas, Home_script home)
     {
-        var popup = UiBuilder.Panel(canvas, "Internetconnection_popup", Palette.Dim);
+        var popup = home.Panels.Add(UiBuilder.Panel(canvas, "Internetconnection_popup", Palette.Dim), PanelGroup.Notice);
         home.Internetconnection_popup = popup;
         var column = Column(popup.transform, "no_connection_column");
         var card = Card(column, "no_connection_card", PopupAnchor, new Vector2(860f, 640f), Vector2.Zero).transform;
         Title(card, "no_connection_title", "NO CONNECTION", new Vector2(0.5f, 0.2f), Vector2.Zero, 80f, Palette.Danger);
         Label(card, "no_connection_text", "Videos need an internet\nconnection. Try again later.", 46f, new Vector2(0.5f, 0.47f),
             new Vector2(780f, 150f), Vector2.Zero, Palette.TextMuted);
-        RaisedButton(card, "no_connection_ok_btn", "OK", new Vector2(0.5f, 0.8f), new Vector2(400f, 150f), Vector2.Zero, Palette.Primary, () =>
-        {
-            home.Internetconnection_popup.SetActive(false);
-            // Over another panel the notice just goes; alone it returns to the home screen.
-            if (!AnyPanelShowing(home))
-            {
-                home.menuPanel.SetActive(true);
-                home.set_player__();
-            }
-        }, fontSize: 64f);
+        RaisedButton(card, "no_connection_ok_btn", "OK", new Vector2(0.5f, 0.8f), new Vector2(400f, 150f), Vector2.Zero, Palette.Primary, home.CloseNoConnection,
+            fontSize: 64f);
         popup.SetActive(false);
     }
 
@@ -106,15 +95,5 @@ public static partial class MenuScene
         Label(card.transform, name + "_text", text, 46f, new Vector2(0.5f, 0.47f), new Vector2(780f, 150f), Vector2.Zero, Palette.TextMuted);
         card.SetActive(false);
         return card;
-    }
-
-    private static bool AnyPanelShowing(Home_script home)
-    {
-        GameObject[] panels =
-        {
-            home.menuPanel, home.exitPanel, home.Level_panel, home.shop_panel, home.watch_video_panel, home.reset_panel,
-            home.setting_panel, home.game_over_panel, home.game_complete_panel, home.reward_bounus_panel, home.Spinwheel_panel,
-        };
-        return panels.Any(p => p.activeSelf);
     }
 }

@@ -12,7 +12,7 @@ public static partial class MenuScene
 
     private static void BuildGameOver(Transform canvas, Home_script home)
     {
-        var panel = UiBuilder.Group(canvas, "game_over_panel");
+        var panel = home.Panels.Add(UiBuilder.Group(canvas, "game_over_panel"), PanelGroup.Result);
         home.game_over_panel = panel;
         var column = Column(panel.transform, "game_over_column");
         var card = Card(column, "game_over_card", new Vector2(0.5f, 0.46f), new Vector2(920f, 1140f), Vector2.Zero).transform;
@@ -32,7 +32,7 @@ public static partial class MenuScene
         home.game_over_total_Hscore_text = HeartFigure(card, "game_over_all_hearts", "TOTAL", new Vector2(0.72f, 0.64f));
 
         RoundButton(card, "game_over_home_btn", MenuIcons.Home, new Vector2(0.5f, 0.86f), 150f, new Vector2(-270f, 0f), Palette.Neutral,
-            () => BackHome(home, home.game_over_panel));
+            home.BackHome);
         RaisedButton(card, "game_over_retry_btn", "RETRY", new Vector2(0.5f, 0.86f), new Vector2(480f, 170f), new Vector2(90f, 0f),
             Palette.Primary, home.Game_restart, MenuIcons.Retry, 64f);
         panel.SetActive(false);
@@ -54,7 +54,7 @@ public static partial class MenuScene
     /// </summary>
     private static void BuildLevelComplete(Transform canvas, Home_script home, Global_variable state)
     {
-        var panel = UiBuilder.Group(canvas, "game_complete_panel");
+        var panel = home.Panels.Add(UiBuilder.Group(canvas, "game_complete_panel"), PanelGroup.Result);
         home.game_complete_panel = panel;
         var column = Column(panel.transform, "game_complete_column");
 
@@ -102,7 +102,7 @@ public static partial class MenuScene
         home.game_complete_watch_video = doubler.gameObject;
 
         RoundButton(column, "level_complete_home_btn", MenuIcons.Home, new Vector2(0.5f, 0.915f), 150f, new Vector2(-360f, 0f),
-            Palette.Neutral, () => BackHome(home, home.game_complete_panel));
+            Palette.Neutral, home.BackHome);
         RoundButton(column, "level_complete_retry_btn", MenuIcons.Retry, new Vector2(0.5f, 0.915f), 150f, new Vector2(-190f, 0f),
             Palette.Secondary, home.Game_restart);
         RaisedButton(column, "next_level_btn", "NEXT", new Vector2(0.5f, 0.915f), new Vector2(500f, 170f), new Vector2(180f, 0f),
@@ -112,7 +112,7 @@ public static partial class MenuScene
 
     private static void BuildBonusReward(Transform canvas, Home_script home)
     {
-        var panel = UiBuilder.Group(canvas, "reward_bounus_panel");
+        var panel = home.Panels.Add(UiBuilder.Group(canvas, "reward_bounus_panel"), PanelGroup.Result);
         home.reward_bounus_panel = panel;
         var column = Column(panel.transform, "bonus_reward_column");
         var card = Card(column, "bonus_reward_card", new Vector2(0.5f, 0.45f), new Vector2(900f, 900f), Vector2.Zero).transform;
@@ -125,12 +125,5 @@ public static partial class MenuScene
         RaisedButton(card, "bonus_ok_btn", "OK", new Vector2(0.5f, 0.82f), new Vector2(460f, 170f), Vector2.Zero, Palette.Primary, home.ok,
             fontSize: 72f);
         panel.SetActive(false);
-    }
-
-    /// <summary>A result panel's home button.</summary>
-    private static void BackHome(Home_script home, GameObject from)
-    {
-        Swap(from, home.menuPanel);
-        home.set_player__();
     }
 }

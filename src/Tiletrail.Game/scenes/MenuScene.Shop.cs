@@ -19,7 +19,7 @@ public static partial class MenuScene
 
     private static void BuildShop(Transform canvas, Home_script home, Global_variable state)
     {
-        var panel = UiBuilder.Panel(canvas, "shop_panel", Palette.Backdrop);
+        var panel = home.Panels.Add(UiBuilder.Panel(canvas, "shop_panel", Palette.Backdrop), PanelGroup.Screen);
         home.shop_panel = panel;
         var column = Column(panel.transform, "shop_column");
 

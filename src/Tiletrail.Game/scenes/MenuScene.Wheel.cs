@@ -7,7 +7,7 @@ public static partial class MenuScene
 
     private static void BuildWheel(Transform canvas, Home_script home)
     {
-        var panel = UiBuilder.Group(canvas, "Spinwheel_panel");
+        var panel = home.Panels.Add(UiBuilder.Group(canvas, "Spinwheel_panel"), PanelGroup.Result);
         home.Spinwheel_panel = panel;
         var column = Column(panel.transform, "wheel_column");
         var wheel = panel.AddComponent<FortuneWheelManager>();
@@ -16,7 +16,7 @@ public static partial class MenuScene
         wheel.heart_text_spinwheelpanel = CounterPill(column, "wheel_hearts", UiSprites.Heart, Palette.Heart, UiBuilder.TopLeft,
             new Vector2(290f, 96f), new Vector2(200f, 104f));
         wheel.close = RoundButton(column, "wheel_close_btn", MenuIcons.Close, UiBuilder.TopRight, 112f, new Vector2(-96f, 104f),
-            Palette.Neutral, () => BackHome(home, home.Spinwheel_panel));
+            Palette.Neutral, home.BackHome);
 
         var disc = Node(column, "wheel_disc", new Vector2(0.5f, 0.46f), new Vector2(WheelDiameter, WheelDiameter), Vector2.Zero).transform;
         Picture(disc, "wheel_shadow", MenuIcons.SoftShadow, Middle, new Vector2(WheelDiameter * 1.08f, WheelDiameter * 1.08f),

@@ -132,11 +132,4 @@ public static partial class MenuScene
     /// <summary>A screen title with a soft outline.</summary>
     private static Text Title(Transform parent, string name, string text, Vector2 anchor, Vector2 offset, float fontSize = 84f, Color? color = null) =>
         Label(parent, name, text, fontSize, anchor, new Vector2(900f, fontSize * 1.4f), offset, color, bold: true, outline: true);
-
-    /// <summary>Shows <paramref name="open"/> in place of <paramref name="close"/>.</summary>
-    private static void Swap(GameObject close, GameObject open)
-    {
-        close.SetActive(false);
-        open.SetActive(true);
-    }
 }
