@@ -20,10 +20,7 @@ public static partial class MenuScene
         home.Level_panel = panel;
         var column = Column(panel.transform, "levels_column");
 
-        RoundButton(column, "level_back_btn", MenuIcons.Back, Spot.At(UiBuilder.TopLeft, 112f, 112f).By(96f, 104f), Palette.Neutral, home.CloseLevelSelect);
-        Title(column, "levels_title", "LEVELS", UiBuilder.TopCenter, 104f);
-        (home.heart_text_levelpanel, home.Total_star_text) = CounterPills(column, CounterRow, CounterPitch,
-            ("levels_hearts", UiSprites.Heart, Palette.Heart), ("levels_stars", MenuSprites.StarOn, Color.white));
+        (home.heart_text_levelpanel, home.Total_star_text) = ScreenHeader(column, "level_back_btn", home.CloseLevelSelect, "levels", "LEVELS");
         // Arriving from a run's level button does not rewrite it, so it starts out right.
         home.Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
 
@@ -115,18 +112,8 @@ public static partial class MenuScene
 
         var highlight = UiBuilder.Child(root.transform, name + "_highlight");
         highlight.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 56f);
-        var animator = highlight.AddComponent<Animator>();
-        animator.Play("pulse");
-        animator.enabled = false;
-        var pulse = highlight.AddComponent<AttentionPulse>();
-        pulse.swell = 0.08f;
-
-        var face = UiBuilder.Child(highlight.transform, name + "_face");
-        face.GetComponent<RectTransform>()!.Stretch();
-        var faceImage = face.AddComponent<Image>();
-        faceImage.sprite = MenuSprites.RaisedButton;
-        faceImage.color = Palette.LevelUnreached;
-        faceImage.raycastTarget = false;
+        var animator = Pulsing(highlight, "pulse", 0.08f);
+        var faceImage = Fill(highlight.transform, name + "_face", MenuSprites.RaisedButton, Palette.LevelUnreached);
         var number = FillLabel(highlight.transform, name + "_number", n.ToString(), 80f, Palette.LockedText);
         number.outline = true;
 
@@ -152,24 +139,9 @@ public static partial class MenuScene
         var name = "star_gate_" + record.holder_id;
         var gate = Node(grid, name, Spot.At(UiBuilder.TopCenter, LevelsPerRow * LevelCellWidth, GateHeight).By(0f, top + GateHeight * 0.5f));
 
-        var glow = UiBuilder.Child(gate.transform, name + "_glow");
-        glow.GetComponent<RectTransform>()!.Stretch(-18f, -18f, -18f, -18f);
-        var glowImage = glow.AddComponent<Image>();
-        glowImage.sprite = MenuSprites.Glow;
-        glowImage.raycastTarget = false;
-        var animator = glow.AddComponent<Animator>();
-        animator.Play("attention");
-        animator.enabled = false;
-        var pulse = glow.AddComponent<AttentionPulse>();
-        pulse.glow = true;
-        pulse.swell = 0.02f;
-
-        var bar = UiBuilder.Child(gate.transform, name + "_bar");
-        bar.GetComponent<RectTransform>()!.Stretch();
-        var barImage = bar.AddComponent<Image>();
-        barImage.sprite = MenuSprites.Pill;
-        barImage.color = Palette.CardRaised;
-        barImage.raycastTarget = false;
+        var glow = Fill(gate.transform, name + "_glow", MenuSprites.Glow, spread: 18f).gameObject;
+        Pulsing(glow, "attention", 0.02f, glow: true);
+        Fill(gate.transform, name + "_bar", MenuSprites.Pill, Palette.CardRaised);
 
         var star = Picture(gate.transform, name + "_star", MenuSprites.StarOn, Spot.At(Middle, 84f, 84f)).gameObject;
         var price = Label(gate.transform, name + "_price", record.Price_value.ToString(), 64f, Spot.At(Middle, 160f, 80f).By(70f, 0f), bold: true, alignment: TextAnchor.MiddleLeft, outline: true);

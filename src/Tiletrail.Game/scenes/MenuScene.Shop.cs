@@ -23,10 +23,7 @@ public static partial class MenuScene
         home.shop_panel = panel;
         var column = Column(panel.transform, "shop_column");
 
-        RoundButton(column, "shop_close_btn", MenuIcons.Back, Spot.At(UiBuilder.TopLeft, 112f, 112f).By(96f, 104f), Palette.Neutral, home.shop_close);
-        Title(column, "shop_title", "SHOP", UiBuilder.TopCenter, 104f);
-        var (hearts, stars) = CounterPills(column, CounterRow, CounterPitch,
-            ("shop_hearts", UiSprites.Heart, Palette.Heart), ("shop_stars", MenuSprites.StarOn, Color.white));
+        var (hearts, stars) = ScreenHeader(column, "shop_close_btn", home.shop_close, "shop", "SHOP");
         hearts.gameObject.AddComponent<LiveLabel>().source = () => Prefs.GetInt(PrefKeys.Heart_counter).ToString();
         home.Total_star_shop_screen = stars;
         // Only some ways into the shop rewrite it, so it starts out right.
@@ -70,11 +67,7 @@ public static partial class MenuScene
 
         var shadow = Block(entry.transform, name + "_shadow", MenuSprites.Card, Spot.At(Middle, ShopEntrySize).By(0f, 12f), Palette.Shadow);
         shadow.raycastTarget = false;
-        var background = UiBuilder.Child(entry.transform, name + "_bg");
-        background.GetComponent<RectTransform>()!.Stretch();
-        var backgroundImage = background.AddComponent<Image>();
-        backgroundImage.sprite = MenuSprites.ShopUnselected;
-        backgroundImage.raycastTarget = false;
+        var backgroundImage = Fill(entry.transform, name + "_bg", MenuSprites.ShopUnselected);
 
         // The picture wears the model's own colour, so the shop shows what the run will show.
         var tint = Meshes.MainColour(item.Kind);

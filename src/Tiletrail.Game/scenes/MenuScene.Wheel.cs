@@ -48,16 +48,7 @@ public static partial class MenuScene
     }
 
     /// <summary>A layer of the wheel: fills the disc and turns about its centre.</summary>
-    private static GameObject WheelPart(Transform disc, string name, Sprite sprite, Color color)
-    {
-        var go = UiBuilder.Child(disc, name);
-        go.GetComponent<RectTransform>()!.Stretch();
-        var image = go.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = color;
-        image.raycastTarget = false;
-        return go;
-    }
+    private static GameObject WheelPart(Transform disc, string name, Sprite sprite, Color color) => Fill(disc, name, sprite, color).gameObject;
 
     /// <summary>
     /// The sectors, each a slice turned clockwise by k × (360 div n) from the top, so that sector k comes

@@ -10,10 +10,6 @@ public static partial class MenuScene
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
 
-    /// <summary>Where the pair of counters under a screen's title stands, and how far apart their centres are.</summary>
-    private static readonly Spot CounterRow = Spot.At(UiBuilder.TopCenter, 290f, 92f).By(0f, 226f);
-    private const float CounterPitch = 340f;
-
     /// <summary>How far the caption of a raised button sits above its middle, to clear the lip.</summary>
     private const float LipLift = 5f;
 
@@ -105,6 +101,46 @@ public static partial class MenuScene
         return button;
     }
 
+    /// <summary>A picture that fills its parent, <paramref name="spread"/> units past its edges, and lets taps through.</summary>
+    private static Image Fill(Transform parent, string name, Sprite sprite, Color? color = null, float spread = 0f)
+    {
+        var go = UiBuilder.Child(parent, name);
+        go.GetComponent<RectTransform>()!.Stretch(-spread, -spread, -spread, -spread);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        if (color is { } c)
+        {
+            image.color = c;
+        }
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>Gives <paramref name="go"/> an attention animation, off until the game switches it on; returns its animator.</summary>
+    private static Animator Pulsing(GameObject go, string clip, float swell, bool glow = false)
+    {
+        var animator = go.AddComponent<Animator>();
+        animator.Play(clip);
+        animator.enabled = false;
+        var pulse = go.AddComponent<AttentionPulse>();
+        pulse.glow = glow;
+        pulse.swell = swell;
+        return animator;
+    }
+
+    /// <summary>
+    /// The top of a screen reached from the home screen: the back button, the title and the hearts and
+    /// stars counters under it, named after <paramref name="prefix"/>. Returns the counters' numbers.
+    /// </summary>
+    private static (Text Hearts, Text Stars) ScreenHeader(Transform column, string backName, Action back, string prefix, string title)
+    {
+        RoundButton(column, backName, MenuIcons.Back, Spot.At(UiBuilder.TopLeft, 112f, 112f).By(96f, 104f), Palette.Neutral, back);
+        Title(column, prefix + "_title", title, UiBuilder.TopCenter, 104f);
+        var counters = Spot.At(UiBuilder.TopCenter, 290f, 92f).By(0f, 226f);
+        return (CounterPill(column, prefix + "_hearts", UiSprites.Heart, Palette.Heart, counters.InRow(0, 2, 340f)),
+            CounterPill(column, prefix + "_stars", MenuSprites.StarOn, Color.white, counters.InRow(1, 2, 340f)));
+    }
+
     /// <summary>A card with a soft shadow below it.</summary>
     private static GameObject Card(Transform parent, string name, Spot at, Color? color = null) =>
         Block(parent, name, MenuSprites.Card, at, color ?? Palette.Card).gameObject;
@@ -120,12 +156,6 @@ public static partial class MenuScene
         return Label(pill, name + "_text", "0", size.Y * 0.5f, Spot.Inside(MiddleLeft, new Vector2(size.X - size.Y - 24f, size.Y), new Vector2(size.Y + 12f, 0f)),
             bold: true, alignment: TextAnchor.MiddleLeft);
     }
-
-    /// <summary>A pair of counter pills side by side, centred on <paramref name="at"/>; returns their numbers' labels.</summary>
-    private static (Text Left, Text Right) CounterPills(Transform parent, Spot at, float pitch,
-        (string Name, Sprite Icon, Color IconColor) left, (string Name, Sprite Icon, Color IconColor) right) =>
-        (CounterPill(parent, left.Name, left.Icon, left.IconColor, at.InRow(0, 2, pitch)),
-            CounterPill(parent, right.Name, right.Icon, right.IconColor, at.InRow(1, 2, pitch)));
 
     /// <summary>A screen title with a soft outline, <paramref name="down"/> canvas units below its anchor.</summary>
     private static Text Title(Transform parent, string name, string text, Vector2 anchor, float down = 0f, float fontSize = 84f, Color? color = null) =>
