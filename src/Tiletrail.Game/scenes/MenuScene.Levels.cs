@@ -24,19 +24,11 @@ public static partial class MenuScene
         // Arriving from a run's level button does not rewrite it, so it starts out right.
         home.Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
 
-        var viewport = UiBuilder.Child(column, "level_scroll");
-        viewport.GetComponent<RectTransform>()!.Stretch(36f, 300f, 36f, 36f);
-        var viewportImage = viewport.AddComponent<Image>();
+        var (scroll, gridRect) = ScrollView(column, "level_scroll", "level_grid", 36f);
+        var viewportImage = scroll.gameObject.AddComponent<Image>();
         viewportImage.sprite = MenuSprites.Card;
         viewportImage.color = Palette.Card.WithAlpha(0.6f);
-        var scroll = viewport.AddComponent<ScrollRect>();
-
-        var grid = UiBuilder.Child(viewport.transform, "level_grid");
-        var gridRect = grid.GetComponent<RectTransform>()!;
-        gridRect.anchorMin = new Vector2(0f, 0f);
-        gridRect.anchorMax = new Vector2(1f, 0f);
-        gridRect.pivot = new Vector2(0.5f, 0f);
-        scroll.content = gridRect;
+        var grid = gridRect.gameObject;
 
         // The button faces are coloured from outside the panel, so they are right in the frame it opens.
         var looks = home.gameObject.AddComponent<LevelButtonLooks>();

@@ -12,9 +12,8 @@ public static partial class MenuScene
 
     private static void BuildGameOver(Transform canvas, Home_script home)
     {
-        var panel = home.Panels.Add(UiBuilder.Group(canvas, "game_over_panel"), PanelGroup.Result);
+        var (panel, column) = ResultPanel(canvas, home, "game_over_panel", "game_over_column");
         home.game_over_panel = panel;
-        var column = Column(panel.transform, "game_over_column");
         var card = Card(column, "game_over_card", Spot.At(0.5f, 0.46f, 920f, 1140f)).transform;
 
         Title(card, "game_over_title", "GAME OVER", new Vector2(0.5f, 0.09f), fontSize: 96f, color: Palette.Danger);
@@ -52,9 +51,8 @@ public static partial class MenuScene
     /// </summary>
     private static void BuildLevelComplete(Transform canvas, Home_script home, Global_variable state)
     {
-        var panel = home.Panels.Add(UiBuilder.Group(canvas, "game_complete_panel"), PanelGroup.Result);
+        var (panel, column) = ResultPanel(canvas, home, "game_complete_panel", "game_complete_column");
         home.game_complete_panel = panel;
-        var column = Column(panel.transform, "game_complete_column");
 
         var stars = CounterPill(column, "game_complete_stars", MenuSprites.StarOn, Color.white, Spot.At(UiBuilder.TopRight, 260f, 92f).By(-160f, 80f));
         // The total stars label is shared with level select; this one repeats what it says.
@@ -107,9 +105,8 @@ public static partial class MenuScene
 
     private static void BuildBonusReward(Transform canvas, Home_script home)
     {
-        var panel = home.Panels.Add(UiBuilder.Group(canvas, "reward_bounus_panel"), PanelGroup.Result);
+        var (panel, column) = ResultPanel(canvas, home, "reward_bounus_panel", "bonus_reward_column");
         home.reward_bounus_panel = panel;
-        var column = Column(panel.transform, "bonus_reward_column");
         var card = Card(column, "bonus_reward_card", Spot.At(0.5f, 0.45f, 900f, 900f)).transform;
         Title(card, "bonus_reward_title", "BONUS RUN", new Vector2(0.5f, 0.12f), fontSize: 92f, color: Palette.Bonus);
         Picture(card, "bonus_reward_heart", UiSprites.Heart, Spot.At(0.5f, 0.38f, 230f, 230f), Palette.Heart);

@@ -29,16 +29,8 @@ public static partial class MenuScene
         // Only some ways into the shop rewrite it, so it starts out right.
         home.Total_star_shop_screen.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
 
-        var viewport = UiBuilder.Child(column, "shop_scroll");
-        viewport.GetComponent<RectTransform>()!.Stretch(20f, 300f, 20f, 20f);
-        var scroll = viewport.AddComponent<ScrollRect>();
-        var list = UiBuilder.Child(viewport.transform, "shop_list");
-        var listRect = list.GetComponent<RectTransform>()!;
-        listRect.anchorMin = new Vector2(0f, 0f);
-        listRect.anchorMax = new Vector2(1f, 0f);
-        listRect.pivot = new Vector2(0.5f, 0f);
-        listRect.anchoredPosition = Vector2.Zero;
-        scroll.content = listRect;
+        var (_, listRect) = ScrollView(column, "shop_scroll", "shop_list", 20f);
+        var list = listRect.gameObject;
 
         var shop = list.AddComponent<shop_script>();
         shop.selected = MenuSprites.ShopSelected;

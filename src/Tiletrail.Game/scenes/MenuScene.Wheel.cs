@@ -7,9 +7,8 @@ public static partial class MenuScene
 
     private static void BuildWheel(Transform canvas, Home_script home)
     {
-        var panel = home.Panels.Add(UiBuilder.Group(canvas, "Spinwheel_panel"), PanelGroup.Result);
+        var (panel, column) = ResultPanel(canvas, home, "Spinwheel_panel", "wheel_column");
         home.Spinwheel_panel = panel;
-        var column = Column(panel.transform, "wheel_column");
         var wheel = panel.AddComponent<FortuneWheelManager>();
 
         Title(column, "wheel_title", "LUCKY WHEEL", UiBuilder.TopCenter, 230f, fontSize: 96f);

@@ -141,6 +141,31 @@ public static partial class MenuScene
             CounterPill(column, prefix + "_stars", MenuSprites.StarOn, Color.white, counters.InRow(1, 2, 340f)));
     }
 
+    /// <summary>
+    /// A scroll view filling <paramref name="column"/> below a screen's header, inset by <paramref name="margin"/>, and
+    /// its content: full width, growing down from the top as its height is set.
+    /// </summary>
+    private static (ScrollRect Scroll, RectTransform Content) ScrollView(Transform column, string name, string contentName, float margin)
+    {
+        var viewport = UiBuilder.Child(column, name);
+        viewport.GetComponent<RectTransform>()!.Stretch(margin, 300f, margin, margin);
+        var scroll = viewport.AddComponent<ScrollRect>();
+        var content = UiBuilder.Child(viewport.transform, contentName).GetComponent<RectTransform>()!;
+        content.anchorMin = new Vector2(0f, 0f);
+        content.anchorMax = new Vector2(1f, 0f);
+        content.pivot = new Vector2(0.5f, 0f);
+        content.anchoredPosition = Vector2.Zero;
+        scroll.content = content;
+        return (scroll, content);
+    }
+
+    /// <summary>A result panel (or the wheel's) with the central column its widgets stand in.</summary>
+    private static (GameObject Panel, Transform Column) ResultPanel(Transform canvas, Home_script home, string name, string columnName)
+    {
+        var panel = home.Panels.Add(UiBuilder.Group(canvas, name), PanelGroup.Result);
+        return (panel, Column(panel.transform, columnName));
+    }
+
     /// <summary>A card with a soft shadow below it.</summary>
     private static GameObject Card(Transform parent, string name, Spot at, Color? color = null) =>
         Block(parent, name, MenuSprites.Card, at, color ?? Palette.Card).gameObject;
