@@ -62,6 +62,19 @@ public sealed partial class Engine
         {
             b.order = owner.Serial;
             behaviours.Add(b);
+            var phases = BehaviourPhaseTable.Of(b.GetType());
+            if ((phases & BehaviourPhases.FixedUpdate) != 0)
+            {
+                fixedUpdaters.Add(b);
+            }
+            if ((phases & BehaviourPhases.Update) != 0)
+            {
+                updaters.Add(b);
+            }
+            if ((phases & BehaviourPhases.LateUpdate) != 0)
+            {
+                lateUpdaters.Add(b);
+            }
         }
         if (buildDepth > 0)
         {

@@ -25,6 +25,11 @@ public sealed partial class Engine : IDisposable
     private readonly Dictionary<int, (string Name, Action Build)> sceneBuilders = new();
     private readonly List<GameObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
+
+    // The behaviours that override each per-frame callback, in creation order (a subset of behaviours).
+    private readonly List<Behaviour> fixedUpdaters = new();
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<(GameObject Target, float Due)> delayedDestroys = new();
@@ -158,9 +163,9 @@ public sealed partial class Engine : IDisposable
             fixedAccumulator -= Time.FixedStep;
             steps++;
             Time.deltaTime = Time.FixedStep;
-            for (var i = 0; i < behaviours.Count; i++)
+            for (var i = 0; i < fixedUpdaters.Count; i++)
             {
-                var b = behaviours[i];
+                var b = fixedUpdaters[i];
                 if (b.started && b.isActiveAndEnabled)
                 {
                     b.InvokeFixedUpdate();
@@ -176,10 +181,10 @@ public sealed partial class Engine : IDisposable
         Time.deltaTime = scaled;
 
         // 4. Update.
-        var count = behaviours.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = updaters[i];
             if (b.started && b.isActiveAndEnabled)
             {
                 b.InvokeUpdate();
@@ -190,10 +195,10 @@ public sealed partial class Engine : IDisposable
         Routines.ResumeAfterUpdate(Time.frameCount, Time.time);
 
         // 6. Late update, drawing, end of frame.
-        count = behaviours.Count;
+        count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = lateUpdaters[i];
             if (b.started && b.isActiveAndEnabled)
             {
                 b.InvokeLateUpdate();
@@ -241,6 +246,9 @@ public sealed partial class Engine : IDisposable
         }
         objects.Clear();
         behaviours.Clear();
+        fixedUpdaters.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
         Prefs.Dispose();
         Backend.Dispose();
         if (current == this)

@@ -182,6 +182,7 @@ public sealed class Transform : Component
             rotation = worldRot;
         }
         Version++;
+        gameObject.RefreshActiveInHierarchy();
         var isActive = gameObject.activeInHierarchy;
         if (wasActive != isActive)
         {
