@@ -77,6 +77,9 @@ public sealed class DrawList
     /// <summary>Placements thrown away because the camera cannot see them.</summary>
     public int CulledCount { get; private set; }
 
+    /// <summary>Placements drawn with their mesh's lighter far stand-in.</summary>
+    public int FarCount { get; private set; }
+
     /// <summary>Collects the current scene of <paramref name="engine"/> for a screen of <paramref name="aspect"/> (width / height).</summary>
     public void Build(Engine engine, float aspect)
     {
@@ -91,6 +94,7 @@ public sealed class DrawList
         particles.Clear();
         VisibleCount = 0;
         CulledCount = 0;
+        FarCount = 0;
         var fraction = engine.FixedStepFraction;
 
         var camera = Camera.main;
@@ -127,11 +131,17 @@ public sealed class DrawList
             }
             VisibleCount++;
             var color = r.color;
+            var distanceSquared = Vector3.DistanceSquared(center, view.Eye);
+            if (mesh.Far is { } far && distanceSquared > mesh.FarDistance * mesh.FarDistance)
+            {
+                mesh = far;
+                FarCount++;
+            }
             if (color.a < 0.995f)
             {
                 if (color.a > 0.004f)
                 {
-                    blended.Add(new BlendedItem(mesh, world, color, r.lit, Vector3.DistanceSquared(center, view.Eye)));
+                    blended.Add(new BlendedItem(mesh, world, color, r.lit, distanceSquared));
                 }
                 continue;
             }
@@ -164,7 +174,7 @@ public sealed class DrawList
         var relative = Matrix4x4.Identity;
         for (var node = t; node is not null; node = node.parent)
         {
-            var body = node.gameObject.GetComponent<Rigidbody>();
+            var body = node.gameObject.Body;
             if (body is { isKinematic: false })
             {
                 return relative * BodyMatrix(body, fraction);
@@ -215,11 +225,12 @@ public sealed class DrawList
     private static Vector3 FollowCorrection(Transform rig, float fraction)
     {
         var at = rig.position;
-        var objects = Engine.Current.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var bodies = Engine.Current.PhysicsWorld.Bodies;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var o = objects[i];
-            if (o.IsDestroyed || o.transform.parent is not null || o.GetComponent<Rigidbody>() is not { isKinematic: false } body)
+            var body = bodies[i];
+            var o = body.gameObject;
+            if (o.IsDestroyed || o.transform.parent is not null || body.isKinematic)
             {
                 continue;
             }

@@ -26,6 +26,9 @@ public sealed class GameObject
 
     public Transform transform { get; }
 
+    /// <summary>The physics body moving this object, once the world has it; read by the drawing of every object every frame.</summary>
+    internal Rigidbody? Body { get; set; }
+
     /// <summary>Creation order within the engine; earlier objects update first.</summary>
     internal int Serial { get; set; }
 

@@ -43,6 +43,7 @@ internal sealed partial class PhysicsWorld
         }
         body.IsRegistered = true;
         bodies.Add(body);
+        body.gameObject.Body = body;
         // Colliders attached before their body was filed as static; they move with the body now.
         var components = body.gameObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -64,6 +65,10 @@ internal sealed partial class PhysicsWorld
         }
         body.IsRegistered = false;
         bodies.Remove(body);
+        if (body.gameObject.Body == body)
+        {
+            body.gameObject.Body = null;
+        }
         var destroyed = body.gameObject.IsDestroyed;
         foreach (var c in body.Colliders)
         {
