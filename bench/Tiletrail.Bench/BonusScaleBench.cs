@@ -65,7 +65,7 @@ public class BonusScaleBench
         }
         if (pilot.WantsTap())
         {
-            backend.Tap();
+            engine.InputQueue.Tap();
         }
         engine.Frame(FrameTime);
     }

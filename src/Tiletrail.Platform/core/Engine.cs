@@ -4,12 +4,18 @@ namespace Tiletrail.Platform;
 
 /// <summary>
 /// The frame loop and the registry of the scene's objects. One engine runs at a time; creating one
-/// makes it <see cref="Current"/>, resets time, seeds the random generator and clears the game's statics.
+/// makes it <see cref="Current"/> and clears the game's statics.
+/// <para>Engine-wide state belongs to the engine: <see cref="Time"/>, <see cref="Random"/>, <see cref="Physics.gravity"/>,
+/// <see cref="Prefs"/> and <see cref="Input"/> are static names that read and write the current engine's own, so a
+/// new engine starts them afresh. The <see cref="Log"/> alone is the process's: the store and the command line
+/// write to it before an engine exists.</para>
 /// <para>Order of one <see cref="Frame"/>:
-/// 1 input and widget hit testing; 2 <c>Start</c> of behaviours enabled since the last frame;
+/// 1 input (the devices' events, then synthetic ones) and widget hit testing against the layout last drawn;
+/// 2 <c>Start</c> of behaviours enabled since the last frame;
 /// 3 fixed steps: <c>FixedUpdate</c>, one physics step, its trigger and contact callbacks, per 0.02 s of scaled time;
 /// 4 <c>Update</c> in creation order; 5 routines waiting for a frame or for scaled seconds;
-/// 6 <c>LateUpdate</c>, drawing, routines waiting for the end of the frame;
+/// 6 <c>LateUpdate</c>, the layout of every canvas (the only one: drawing and hit testing read its rectangles),
+/// drawing, routines waiting for the end of the frame;
 /// 7 destructions (<c>OnDestroy</c>), then a requested scene load.</para>
 /// </summary>
 public sealed partial class Engine : IDisposable
@@ -36,6 +42,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<Component> pendingAttach = new();
     private readonly List<Transform> parentsWithGoneChildren = new();
     private readonly UiEventSystem ui = new();
+    private readonly InputQueue pendingInput = new();
     private int buildDepth;
     private int serial;
     private float fixedAccumulator;
@@ -48,10 +55,9 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         Backend = options.Backend ?? new HeadlessBackend();
         Prefs = options.Prefs ?? new MemoryPrefsStore();
+        SetUpAds(options);
         current = this;
-        Time.Reset();
-        Physics.Reset();
-        Random.InitState(options.Seed);
+        SeedRandom(options.Seed);
         foreach (var reset in staticResets)
         {
             reset();
@@ -73,6 +79,15 @@ public sealed partial class Engine : IDisposable
     public IClock Clock => Backend.Clock;
 
     public InputState InputState { get; } = new();
+
+    internal Time.Timing Timing { get; } = new();
+
+    internal System.Random Generator { get; private set; } = new(0);
+
+    internal int RandomSeed { get; private set; }
+
+    /// <summary>Synthetic input (the autopilot, the tour, tests): it joins the frame after the devices' own events.</summary>
+    public InputQueue InputQueue { get; } = new();
 
     public Scene ActiveScene { get; private set; } = new(-1, "");
 
@@ -123,6 +138,12 @@ public sealed partial class Engine : IDisposable
         }
     }
 
+    internal void SeedRandom(int seed)
+    {
+        RandomSeed = seed;
+        Generator = new System.Random(seed);
+    }
+
     /// <summary>Asks the loop to stop after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
@@ -135,6 +156,10 @@ public sealed partial class Engine : IDisposable
             dt = 0f;
         }
         dt = MathF.Min(dt, Time.MaximumDeltaTime);
+        if (FrameUnderVideo(dt))
+        {
+            return;
+        }
         Time.frameCount++;
         Time.unscaledDeltaTime = dt;
         Time.unscaledTime += dt;
@@ -143,14 +168,12 @@ public sealed partial class Engine : IDisposable
         Time.time += scaled;
 
         // 1. Input.
-        InputState.ClearFrameEdges();
-        Backend.PollInput(InputState);
+        ReadInput();
         if (InputState.FocusLost)
         {
             ui.Cancel();
         }
-        var (w, h) = Backend.ScreenSize;
-        ui.Process(this, InputState, w, h);
+        ui.Process(InputState);
 
         // 2. Start.
         RunStarts();
@@ -163,14 +186,7 @@ public sealed partial class Engine : IDisposable
             fixedAccumulator -= Time.FixedStep;
             steps++;
             Time.deltaTime = Time.FixedStep;
-            for (var i = 0; i < fixedUpdaters.Count; i++)
-            {
-                var b = fixedUpdaters[i];
-                if (b.started && b.isActiveAndEnabled)
-                {
-                    b.InvokeFixedUpdate();
-                }
-            }
+            RunPhase(Phase.FixedUpdate);
             PhysicsWorld.Step(Time.FixedStep);
             PhysicsWorld.DispatchCallbacks();
         }
@@ -181,30 +197,16 @@ public sealed partial class Engine : IDisposable
         Time.deltaTime = scaled;
 
         // 4. Update.
-        var count = updaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = updaters[i];
-            if (b.started && b.isActiveAndEnabled)
-            {
-                b.InvokeUpdate();
-            }
-        }
+        RunPhase(Phase.Update);
 
         // 5. Routines.
         Routines.ResumeAfterUpdate(Time.frameCount, Time.time);
 
         // 6. Late update, drawing, end of frame.
-        count = lateUpdaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = lateUpdaters[i];
-            if (b.started && b.isActiveAndEnabled)
-            {
-                b.InvokeLateUpdate();
-            }
-        }
+        RunPhase(Phase.LateUpdate);
         Audio.Update();
+        var (w, h) = Backend.ScreenSize;
+        ui.Layout(this, w, h);
         Backend.Draw(this);
         Routines.ResumeAtEndOfFrame();
 
@@ -219,6 +221,57 @@ public sealed partial class Engine : IDisposable
         {
             QuitRequested = true;
         }
+    }
+
+    /// <summary>This frame's input: what the devices did since the last frame, then the synthetic input, one frame's worth.</summary>
+    private void ReadInput()
+    {
+        InputState.ClearFrameEdges();
+        Backend.PollInput(pendingInput);
+        InputQueue.MoveTo(pendingInput);
+        pendingInput.TakeFrame(InputState);
+    }
+
+    /// <summary>
+    /// Calls one per-frame callback of every started, running behaviour that overrides it, in creation order. Behaviours that join
+    /// during the phase wait for the next one: the count is taken before the walk.
+    /// </summary>
+    private void RunPhase(Phase phase)
+    {
+        var list = phase switch
+        {
+            Phase.FixedUpdate => fixedUpdaters,
+            Phase.Update => updaters,
+            _ => lateUpdaters,
+        };
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.start != Behaviour.StartPhase.Done || !b.isActiveAndEnabled)
+            {
+                continue;
+            }
+            switch (phase)
+            {
+                case Phase.FixedUpdate:
+                    b.InvokeFixedUpdate();
+                    break;
+                case Phase.Update:
+                    b.InvokeUpdate();
+                    break;
+                case Phase.LateUpdate:
+                    b.InvokeLateUpdate();
+                    break;
+            }
+        }
+    }
+
+    private enum Phase
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>

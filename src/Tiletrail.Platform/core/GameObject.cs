@@ -26,8 +26,8 @@ public sealed class GameObject
 
     public Transform transform { get; }
 
-    /// <summary>The physics body moving this object, once the world has it; read by the drawing of every object every frame.</summary>
-    internal Rigidbody? Body { get; set; }
+    /// <summary>The physics body moving this object while the world has it, else null: the drawing asks it of every object every frame.</summary>
+    public Rigidbody? body { get; internal set; }
 
     /// <summary>Creation order within the engine; earlier objects update first.</summary>
     internal int Serial { get; set; }

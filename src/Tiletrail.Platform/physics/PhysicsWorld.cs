@@ -25,6 +25,9 @@ internal sealed partial class PhysicsWorld
 
     private const int MaxSubsteps = 8;
 
+    /// <summary>Acceleration of bodies that use gravity; <see cref="Physics.gravity"/> reads and writes it.</summary>
+    public Vector3 Gravity { get; set; } = Physics.DefaultGravity;
+
     private readonly List<Rigidbody> bodies = new();
     private readonly ColliderGrid grid = new();
     private readonly List<Collider> candidates = new();
@@ -43,7 +46,7 @@ internal sealed partial class PhysicsWorld
         }
         body.IsRegistered = true;
         bodies.Add(body);
-        body.gameObject.Body = body;
+        body.gameObject.body = body;
         // Colliders attached before their body was filed as static; they move with the body now.
         var components = body.gameObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -65,9 +68,9 @@ internal sealed partial class PhysicsWorld
         }
         body.IsRegistered = false;
         bodies.Remove(body);
-        if (body.gameObject.Body == body)
+        if (body.gameObject.body == body)
         {
-            body.gameObject.Body = null;
+            body.gameObject.body = null;
         }
         var destroyed = body.gameObject.IsDestroyed;
         foreach (var c in body.Colliders)
@@ -117,7 +120,7 @@ internal sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         RefreshStatics();
-        var gravity = Physics.gravity;
+        var gravity = Gravity;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
