@@ -118,6 +118,27 @@ public sealed partial class Engine : IDisposable
     /// <summary>Every mesh renderer of the scene, for drawing.</summary>
     public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
 
+    /// <summary>The renderers filed by where they are, for drawing only what a view can see.</summary>
+    public RendererGrid RendererGrid => rendererGrid ??= new RendererGrid(Renderers);
+
+    private RendererGrid? rendererGrid;
+
+    /// <summary>A renderer's mesh changed: the grid re-files it.</summary>
+    internal void FiledRendererChanged(MeshRenderer r) => rendererGrid?.MeshChanged(r);
+
+    /// <summary>Update phases run so far; lazy placers make up the ones they missed.</summary>
+    internal int UpdatePhases { get; private set; }
+
+    /// <summary>Scaled time of the last update phase.</summary>
+    internal float LastUpdateTime { get; private set; }
+
+    /// <summary>A transform that files colliders or renderers (or has children that may) changed its placement.</summary>
+    internal void PlacementChanged(Transform t)
+    {
+        PhysicsWorld.PlacementChanged(t);
+        rendererGrid?.PlacementChanged(t);
+    }
+
     public IReadOnlyList<ParticleSystem> AllParticles => Particles;
 
     public IReadOnlyList<DirectionalLight> AllLights => Lights;
@@ -219,8 +240,10 @@ public sealed partial class Engine : IDisposable
         }
         Time.deltaTime = scaled;
 
-        // 4. Update.
+        // 4. Update (lazy placers count it and make it up when read).
         RunPhase(Phase.Update);
+        UpdatePhases++;
+        LastUpdateTime = Time.time;
 
         // 5. Routines.
         Routines.ResumeAfterUpdate(Time.frameCount, Time.time);
