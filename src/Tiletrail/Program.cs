@@ -20,6 +20,8 @@ internal static class Program
         {
             return exit;
         }
+        // Sprites, sounds and meshes are made on other cores while this thread opens the store and the window.
+        ContentWarmup.Begin();
         try
         {
             LevelTable.Use(options.Levels);
