@@ -123,6 +123,7 @@ public sealed class Button : Component
         {
             listeners[i]();
         }
+        Engine.Current.OnButtonPressed(this);
         return true;
     }
 }
