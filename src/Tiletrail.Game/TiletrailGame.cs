@@ -8,5 +8,7 @@ public static class TiletrailGame
         engine.RegisterScene(SceneIndex.Splash, "splash", SplashScene.Build);
         engine.RegisterScene(SceneIndex.Menu, "menu", MenuScene.Build);
         engine.RegisterScene(SceneIndex.Game, "game", GameScene.Build);
+        // Every button of every screen answers with the same pop.
+        engine.ButtonPressed += static _ => SoundManager.sound?.playButtonSound();
     }
 }
