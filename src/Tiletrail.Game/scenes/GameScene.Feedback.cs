@@ -74,8 +74,9 @@ public static partial class GameScene
         var watcher = UiBuilder.Group(overlay, "start_prompt");
         var prompt = watcher.AddComponent<StartPrompt>();
         prompt.game = game;
+        // Under the player object (which the camera keeps a little below the middle), above the bottom buttons.
         var content = UiBuilder.Child(watcher.transform, "start_prompt_content");
-        content.GetComponent<RectTransform>()!.Place(UiBuilder.Center, new Vector2(1000f, 240f), new Vector2(0f, 380f), UiBuilder.Center);
+        content.GetComponent<RectTransform>()!.Place(UiBuilder.Center, new Vector2(1000f, 240f), new Vector2(0f, 500f), UiBuilder.Center);
         var title = UiBuilder.Label(content.transform, "start_prompt_title", StartPrompt.Title, 110f, UiBuilder.TopCenter, new Vector2(1000f, 140f), Vector2.Zero,
             bold: true);
         title.outline = true;
