@@ -43,6 +43,7 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         Backend = options.Backend ?? new HeadlessBackend();
         Prefs = options.Prefs ?? new MemoryPrefsStore();
+        SetUpAds(options);
         current = this;
         Time.Reset();
         Physics.Reset();
@@ -130,6 +131,10 @@ public sealed partial class Engine : IDisposable
             dt = 0f;
         }
         dt = MathF.Min(dt, Time.MaximumDeltaTime);
+        if (FrameUnderVideo(dt))
+        {
+            return;
+        }
         Time.frameCount++;
         Time.unscaledDeltaTime = dt;
         Time.unscaledTime += dt;
