@@ -14,6 +14,7 @@ public sealed class CommandLineTests
     [InlineData("--level", "2", "--mode", "bonus")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--seed")]
+    [InlineData("--autopilot-miss", "-1")]
     [InlineData("--tour", "pictures", "--mode", "bonus")]
     [InlineData("--tour", "pictures", "--frames", "10")]
     public void A_bad_option_gets_one_line_and_exit_code_2(params string[] args)
