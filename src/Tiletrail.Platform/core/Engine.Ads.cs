@@ -36,8 +36,7 @@ public sealed partial class Engine
         {
             return false;
         }
-        InputState.ClearFrameEdges();
-        Backend.PollInput(InputState);
+        ReadInput();
         var (w, h) = Backend.ScreenSize;
         AdScreen.Advance(dt, InputState, w, h);
         Backend.Draw(this);

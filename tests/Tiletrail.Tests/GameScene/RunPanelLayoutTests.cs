@@ -16,7 +16,7 @@ public sealed class RunPanelLayoutTests
         using var h = new GameHarness().StartRun(Mode.Levels, 2);
         var bar = RectOf(h, "progress_slider");
 
-        h.Backend.TapAt(bar.center);
+        h.Input.TapAt(bar.center);
         h.Step(2);
 
         Assert.Equal(0, h.Store.GetInt("Rotation__"));
@@ -38,7 +38,7 @@ public sealed class RunPanelLayoutTests
         var backdrop = h.Find("watch_video_backdrop");
         Assert.True(SiblingIndex(backdrop.transform) < SiblingIndex(h.Game.watch_video_panel.transform), "the dim is drawn under the card");
 
-        h.Backend.TapAt(new Vector2(card.center.X, card.y - 60f));
+        h.Input.TapAt(new Vector2(card.center.X, card.y - 60f));
         h.Step(2);
         Assert.Equal(1, h.Store.GetInt("Rotation__"));
 
