@@ -24,7 +24,7 @@ public sealed class CameraKick : Behaviour
 
     public void Shake(float strength, float seconds)
     {
-        if (MotionSetting.Reduced)
+        if (GameSettings.ReducedMotion)
         {
             return;
         }
@@ -36,7 +36,7 @@ public sealed class CameraKick : Behaviour
     /// <summary>Narrows the view by <paramref name="degrees"/> and opens it again over <paramref name="seconds"/>.</summary>
     public void Zoom(float degrees, float seconds)
     {
-        if (MotionSetting.Reduced)
+        if (GameSettings.ReducedMotion)
         {
             return;
         }

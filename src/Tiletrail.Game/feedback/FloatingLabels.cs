@@ -69,7 +69,7 @@ public sealed class FloatingLabels : Behaviour
     {
         var label = labels[i];
         // Reduced motion: the label stays where it appeared and only fades.
-        var rise = MotionSetting.Reduced ? 0f : Rise * (1f - (1f - u) * (1f - u));
+        var rise = GameSettings.ReducedMotion ? 0f : Rise * (1f - (1f - u) * (1f - u));
         rects[i].anchoredPosition = origins[i] - new Vector2(0f, rise);
         label.color = label.color.WithAlpha(u < 0.6f ? 1f : 1f - (u - 0.6f) / 0.4f);
     }

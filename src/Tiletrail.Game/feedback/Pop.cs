@@ -13,7 +13,7 @@ public sealed class Pop : Behaviour
 
     public void Play()
     {
-        if (MotionSetting.Reduced)
+        if (GameSettings.ReducedMotion)
         {
             return;
         }

@@ -17,6 +17,9 @@ public sealed class RunFeedback : Behaviour
 
     public static readonly Color FallFlash = Palette.Danger.WithAlpha(0.45f);
 
+    /// <summary>With reduced motion the fall still tints the screen, but faintly and slowly, with no sudden blink.</summary>
+    public static readonly Color SoftFallFlash = Palette.Danger.WithAlpha(0.18f);
+
     public gameScript game = null!;
     public TapRing tapRing = null!;
     public Pop scorePop = null!;
@@ -52,7 +55,14 @@ public sealed class RunFeedback : Behaviour
     public void Fell()
     {
         kick.Shake(FallShake, FallShakeSeconds);
-        flash.Flash(FallFlash, 0.5f);
+        if (GameSettings.ReducedMotion)
+        {
+            flash.Flash(SoftFallFlash, 0.9f);
+        }
+        else
+        {
+            flash.Flash(FallFlash, 0.5f);
+        }
     }
 
     /// <summary>The player object has been made faster. Set-up lays its tiles before the first tap; those raise nothing worth showing.</summary>

@@ -22,7 +22,7 @@ public sealed class SlideIn : Behaviour
 
     protected override void OnEnable()
     {
-        if (MotionSetting.Reduced)
+        if (GameSettings.ReducedMotion)
         {
             rect.anchoredPosition = rest;
             age = float.PositiveInfinity;

@@ -32,7 +32,7 @@ public sealed class StartPrompt : Behaviour
             return;
         }
         clock += Time.unscaledDeltaTime;
-        var breath = MotionSetting.Reduced ? 1f : 1f + 0.06f * MathF.Sin(clock * MathF.Tau / 1.6f);
+        var breath = GameSettings.ReducedMotion ? 1f : 1f + 0.06f * MathF.Sin(clock * MathF.Tau / 1.6f);
         content.transform.localScale = new Vector3(breath, breath, 1f);
     }
 

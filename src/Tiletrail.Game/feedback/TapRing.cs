@@ -43,7 +43,7 @@ public sealed class TapRing : Behaviour
         var at = player!.position;
         transform.position = new Vector3(at.X, CourseGeometry.TopHeight + 0.02f, at.Z);
         // Reduced motion: the ring glows and fades where it is, without spreading.
-        var size = MotionSetting.Reduced ? ToSize * 0.75f : FromSize + (ToSize - FromSize) * (1f - (1f - u) * (1f - u));
+        var size = GameSettings.ReducedMotion ? ToSize * 0.75f : FromSize + (ToSize - FromSize) * (1f - (1f - u) * (1f - u));
         transform.localScale = new Vector3(size, 0.02f, size);
         Look.color = Look.color.WithAlpha(Alpha * (1f - u));
     }

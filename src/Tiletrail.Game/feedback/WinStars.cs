@@ -61,7 +61,7 @@ public sealed class WinStars : Behaviour
                 star.gameObject.SetActive(true);
             }
             var u = Math.Clamp(since / DropSeconds, 0f, 1f);
-            var scale = MotionSetting.Reduced ? 1f : 1f + (DropScale - 1f) * (1f - u) * (1f - u);
+            var scale = GameSettings.ReducedMotion ? 1f : 1f + (DropScale - 1f) * (1f - u) * (1f - u);
             star.transform.localScale = new Vector3(scale, scale, 1f);
             if (u >= 1f && landed == i)
             {

@@ -153,7 +153,7 @@ public sealed class RunFeedbackTests
     public void With_reduced_motion_nothing_shakes_zooms_slides_or_swells_but_the_signs_still_show()
     {
         using var h = new GameHarness().StartRun(Mode.Infinity);
-        h.Store.SetInt(MotionSetting.Key, 1);
+        GameSettings.ReducedMotion = true;
         h.TapAndStep();
         var feedback = h.Game.feedback!;
         var view = h.Find("Main Camera");
@@ -171,6 +171,7 @@ public sealed class RunFeedbackTests
         DropPlayer(h);
         h.Step(2);
         Assert.True(feedback.flash.gameObject.activeSelf);
+        Assert.InRange(feedback.flash.GetComponent<Image>()!.color.a, 0.01f, RunFeedback.FallFlash.a / 2f);
         Assert.Equal(rest, view.transform.localPosition);
 
         h.StepUntil(() => h.Game.RevivePanel.activeSelf, what: "the revive offer");
