@@ -20,6 +20,15 @@ internal static class Program
         {
             return exit;
         }
+        if (options.WriteIcon is { } iconPath)
+        {
+            var failure = IconFile.Write(AppIcon.Sprite, iconPath);
+            if (failure is not null)
+            {
+                Console.Error.WriteLine($"tiletrail: {failure}");
+            }
+            return failure is null ? 0 : 1;
+        }
         try
         {
             LevelTable.Use(options.Levels);
@@ -91,6 +100,7 @@ internal static class Program
         var stats = new RunStats();
         var pilot = options.Autopilot || options.Tour is not null ? new Autopilot { MissAfterTurns = options.AutopilotMiss } : null;
         var tour = options.Tour is { } dir ? new Tour(dir, pilot!, engine.InputQueue.TapAt, host.Capture, Console.Out) : null;
+        var keys = options.Keys is { } pressed ? new KeyScript(pressed) : null;
         var fixedFrames = options.Headless || options.FixedFrames;
         var frames = 0L;
         var clock = Stopwatch.StartNew();
@@ -104,6 +114,7 @@ internal static class Program
             var now = clock.Elapsed;
             var dt = fixedFrames || frames == 0 ? FixedFrame : (float)(now - last).TotalSeconds;
             last = now;
+            keys?.BeforeFrame(frames, engine.InputQueue);
             if (pilot?.WantsTap() == true)
             {
                 engine.InputQueue.Tap();
