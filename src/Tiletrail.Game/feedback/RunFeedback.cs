@@ -15,10 +15,10 @@ public sealed class RunFeedback : Behaviour
     public const float SpeedUpZoom = 6f;
     public const float SpeedUpZoomSeconds = 0.5f;
 
-    public static readonly Color FallFlash = Palette.Danger.WithAlpha(0.45f);
+    public static readonly Color FallFlash = new(0.85f, 0.05f, 0.1f, 0.8f);
 
     /// <summary>With reduced motion the fall still tints the screen, but faintly and slowly, with no sudden blink.</summary>
-    public static readonly Color SoftFallFlash = Palette.Danger.WithAlpha(0.18f);
+    public static readonly Color SoftFallFlash = new(0.85f, 0.05f, 0.1f, 0.3f);
 
     public gameScript game = null!;
     public TapRing tapRing = null!;

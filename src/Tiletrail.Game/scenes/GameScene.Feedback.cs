@@ -45,7 +45,7 @@ public static partial class GameScene
 
         BuildStartPrompt(overlay.transform, game);
 
-        var flash = UiBuilder.Panel(canvas, "fall_flash", RunFeedback.FallFlash);
+        var flash = UiBuilder.Panel(canvas, "fall_flash", RunFeedback.FallFlash, UiSprites.Vignette);
         flash.GetComponent<Image>()!.raycastTarget = false;
         hub.flash = flash.AddComponent<ScreenFlash>();
         flash.SetActive(false);
