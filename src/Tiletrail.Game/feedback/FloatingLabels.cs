@@ -11,6 +11,9 @@ public sealed class FloatingLabels : Behaviour
     /// <summary>Canvas units a label rises over its life.</summary>
     public const float Rise = 170f;
 
+    /// <summary>Canvas units a label sits left or right of its pick-up, alternately, so quick pick-ups do not stack.</summary>
+    public const float Stagger = 26f;
+
     private static readonly string[] Worths = MakeWorths(20);
 
     public Text[] labels = [];
@@ -30,7 +33,7 @@ public sealed class FloatingLabels : Behaviour
             return;
         }
         var label = labels[next];
-        var at = viewport * canvas.Size;
+        var at = viewport * canvas.Size + new Vector2(next % 2 == 0 ? -Stagger : Stagger, 0f);
         ages[next] = 0f;
         origins[next] = at;
         label.text = worth >= 0 && worth < Worths.Length ? Worths[worth] : "+" + worth;

@@ -65,7 +65,7 @@ public sealed class RunFeedbackTests
     }
 
     [Fact]
-    public void Many_pickups_reuse_the_same_few_labels()
+    public void Many_pickups_reuse_the_same_few_labels_and_quick_ones_do_not_stack()
     {
         using var h = new GameHarness().StartRun(Mode.Infinity);
         var floating = h.Game.feedback!.floating;
@@ -79,6 +79,9 @@ public sealed class RunFeedbackTests
 
         Assert.Equal(objects, h.Engine.Objects.Count);
         Assert.Equal(floating.labels.Length, floating.labels.Count(l => l.gameObject.activeSelf));
+        // Two pick-ups a frame apart at one spot show side by side, not one over the other.
+        var xs = floating.labels.Select(l => l.GetComponent<RectTransform>()!.anchoredPosition.X).Distinct().Count();
+        Assert.True(xs >= 2, "every label sits at the same x");
     }
 
     [Fact]
