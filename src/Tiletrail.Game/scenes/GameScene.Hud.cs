@@ -29,30 +29,30 @@ public static partial class GameScene
     {
         var score = UiBuilder.Group(canvas, "score_obj");
         game.score_obj = score;
-        game.scoreText = UiBuilder.Label(score.transform, "scoreText", "0", 150f, Spot.Inside(UiBuilder.TopCenter, new Vector2(700f, 180f), new Vector2(0f, 60f)), bold: true);
+        game.scoreText = UiBuilder.Label(score.transform, "scoreText", "0", 150f, Spot.Inside(UiBuilder.TopCenter, 700f, 180f).By(0f, 60f), bold: true);
         game.scoreText.outline = true;
-        UiBuilder.Icon(score.transform, "heart_icon", UiSprites.Heart, Spot.Inside(UiBuilder.TopLeft, new Vector2(90f, 90f), new Vector2(40f, 75f)), Palette.Heart);
-        game.heart_Score_panel = UiBuilder.Label(score.transform, "heart_Score_panel", "0", 72f, Spot.Inside(UiBuilder.TopLeft, new Vector2(260f, 90f), new Vector2(145f, 75f)),
+        UiBuilder.Icon(score.transform, "heart_icon", UiSprites.Heart, Spot.Inside(UiBuilder.TopLeft, 90f, 90f).By(40f, 75f), Palette.Heart);
+        game.heart_Score_panel = UiBuilder.Label(score.transform, "heart_Score_panel", "0", 72f, Spot.Inside(UiBuilder.TopLeft, 260f, 90f).By(145f, 75f),
             alignment: TextAnchor.MiddleLeft, bold: true);
         game.heart_Score_panel.outline = true;
 
-        game.Level_indicator = UiBuilder.Label(canvas, "Level_indicator", "Level 1", 64f, Spot.Inside(UiBuilder.TopCenter, new Vector2(600f, 80f), new Vector2(0f, 250f)), bold: true);
+        game.Level_indicator = UiBuilder.Label(canvas, "Level_indicator", "Level 1", 64f, Spot.Inside(UiBuilder.TopCenter, 600f, 80f).By(0f, 250f), bold: true);
         game.Level_indicator.outline = true;
 
         var infinity = UiBuilder.Group(canvas, "speed_booster");
         game.speed_booster = infinity;
-        var badge = UiBuilder.Label(infinity.transform, "endless_badge", "ENDLESS", 48f, Spot.Inside(UiBuilder.TopCenter, new Vector2(400f, 70f), new Vector2(0f, 250f)), Palette.Gold, bold: true);
+        var badge = UiBuilder.Label(infinity.transform, "endless_badge", "ENDLESS", 48f, Spot.Inside(UiBuilder.TopCenter, 400f, 70f).By(0f, 250f), Palette.Gold, bold: true);
         badge.outline = true;
 
         var progress = UiBuilder.Group(canvas, "speed_booster_another");
         game.speed_booster_another = progress;
-        var slider = UiBuilder.Slider(progress.transform, "progress_slider", Spot.Inside(UiBuilder.TopCenter, new Vector2(720f, 34f), new Vector2(0f, 345f)), 1f, 1f, Palette.Primary);
+        var slider = UiBuilder.Slider(progress.transform, "progress_slider", Spot.Inside(UiBuilder.TopCenter, 720f, 34f).By(0f, 345f), 1f, 1f, Palette.Primary);
         // A display, not a control: dragging it must not steal a steering tap.
         slider.interactable = false;
         slider.showHandle = false;
         game.speed_booster_another_slider = slider;
 
-        game.Timer_text = UiBuilder.Label(canvas, "Timer_text", "31", 72f, Spot.Inside(UiBuilder.TopCenter, new Vector2(300f, 90f), new Vector2(0f, 400f)), Palette.Gold, bold: true);
+        game.Timer_text = UiBuilder.Label(canvas, "Timer_text", "31", 72f, Spot.Inside(UiBuilder.TopCenter, 300f, 90f).By(0f, 400f), Palette.Gold, bold: true);
         game.Timer_text.outline = true;
 
         var countdown = UiBuilder.Label(canvas, "count_down_timer", "", 380f, Spot.At(UiBuilder.Center, 800f, 500f), Palette.Text, bold: true);
@@ -63,11 +63,11 @@ public static partial class GameScene
 
     private static void BuildRunButtons(Transform canvas, gameScript game)
     {
-        game.pause_btn = UiBuilder.Button(canvas, "pause_btn", "II", Spot.Inside(UiBuilder.TopRight, CornerButton, new Vector2(-40f, 60f)), Palette.Secondary, game.pause, 72f).gameObject;
-        game.home_btn = UiBuilder.Button(canvas, "home_btn", "HOME", Spot.Inside(UiBuilder.BottomLeft, new Vector2(220f, 150f), new Vector2(40f, -60f)), Palette.Secondary, game.home, 48f).gameObject;
-        game.Shop_btn_ = UiBuilder.Button(canvas, "Shop_btn_", "SHOP", Spot.Inside(UiBuilder.BottomRight, new Vector2(220f, 150f), new Vector2(-40f, -60f)), Palette.Secondary, game.mod_shop, 48f).gameObject;
-        var video = UiBuilder.Button(canvas, "watch_video_btn_", "+30", Spot.Inside(UiBuilder.BottomCenter, new Vector2(300f, 150f), new Vector2(0f, -60f)), Palette.Primary, game.wach_ads, 56f);
-        UiBuilder.Icon(video.transform, "heart_icon", UiSprites.Heart, Spot.Inside(new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(24f, 0f)), Palette.Heart);
+        game.pause_btn = UiBuilder.Button(canvas, "pause_btn", "II", Spot.Inside(UiBuilder.TopRight, CornerButton).By(-40f, 60f), Palette.Secondary, game.pause, 72f).gameObject;
+        game.home_btn = UiBuilder.Button(canvas, "home_btn", "HOME", Spot.Inside(UiBuilder.BottomLeft, 220f, 150f).By(40f, -60f), Palette.Secondary, game.home, 48f).gameObject;
+        game.Shop_btn_ = UiBuilder.Button(canvas, "Shop_btn_", "SHOP", Spot.Inside(UiBuilder.BottomRight, 220f, 150f).By(-40f, -60f), Palette.Secondary, game.mod_shop, 48f).gameObject;
+        var video = UiBuilder.Button(canvas, "watch_video_btn_", "+30", Spot.Inside(UiBuilder.BottomCenter, 300f, 150f).By(0f, -60f), Palette.Primary, game.wach_ads, 56f);
+        UiBuilder.Icon(video.transform, "heart_icon", UiSprites.Heart, Spot.Inside(new Vector2(0f, 0.5f), 70f, 70f).By(24f, 0f), Palette.Heart);
         game.watch_video_btn_ = video.gameObject;
         game.pause_btn.SetActive(false);
     }
@@ -113,18 +113,18 @@ public static partial class GameScene
         var panel = UiBuilder.Panel(canvas, "RevivePanel", Palette.Dim);
         var box = UiBuilder.Box(panel.transform, "revive_box", Spot.At(UiBuilder.Center, 900f, 1200f), Palette.Panel);
         var t = box.transform;
-        UiBuilder.Label(t, "revive_title", "REVIVE?", 110f, Spot.Inside(UiBuilder.TopCenter, new Vector2(800f, 140f), new Vector2(0f, 50f)), bold: true);
-        game.Level_number = UiBuilder.Label(t, "Level_number", "LEVEL 1", 56f, Spot.Inside(UiBuilder.TopCenter, new Vector2(800f, 80f), new Vector2(0f, 190f)), Palette.Gold, bold: true);
-        UiBuilder.Label(t, "revive_score_caption", "SCORE", 48f, Spot.Inside(UiBuilder.TopCenter, new Vector2(800f, 60f), new Vector2(0f, 290f)), Palette.Locked);
-        game.scoreText_revive = UiBuilder.Label(t, "scoreText_revive", "0", 120f, Spot.Inside(UiBuilder.TopCenter, new Vector2(800f, 140f), new Vector2(0f, 350f)), bold: true);
-        UiBuilder.Icon(t, "revive_heart", UiSprites.Heart, Spot.Inside(UiBuilder.TopCenter, new Vector2(80f, 80f), new Vector2(-120f, 500f)), Palette.Heart);
-        game.heart_revive_panel = UiBuilder.Label(t, "heart_revive_panel", "0", 72f, Spot.Inside(UiBuilder.TopCenter, new Vector2(200f, 80f), new Vector2(40f, 500f)),
+        UiBuilder.Label(t, "revive_title", "REVIVE?", 110f, Spot.Inside(UiBuilder.TopCenter, 800f, 140f).By(0f, 50f), bold: true);
+        game.Level_number = UiBuilder.Label(t, "Level_number", "LEVEL 1", 56f, Spot.Inside(UiBuilder.TopCenter, 800f, 80f).By(0f, 190f), Palette.Gold, bold: true);
+        UiBuilder.Label(t, "revive_score_caption", "SCORE", 48f, Spot.Inside(UiBuilder.TopCenter, 800f, 60f).By(0f, 290f), Palette.Locked);
+        game.scoreText_revive = UiBuilder.Label(t, "scoreText_revive", "0", 120f, Spot.Inside(UiBuilder.TopCenter, 800f, 140f).By(0f, 350f), bold: true);
+        UiBuilder.Icon(t, "revive_heart", UiSprites.Heart, Spot.Inside(UiBuilder.TopCenter, 80f, 80f).By(-120f, 500f), Palette.Heart);
+        game.heart_revive_panel = UiBuilder.Label(t, "heart_revive_panel", "0", 72f, Spot.Inside(UiBuilder.TopCenter, 200f, 80f).By(40f, 500f),
             alignment: TextAnchor.MiddleLeft, bold: true);
-        UiBuilder.Label(t, "money_caption", "WORTH", 40f, Spot.Inside(UiBuilder.TopCenter, new Vector2(300f, 60f), new Vector2(-90f, 590f)), Palette.Locked);
-        game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, Spot.Inside(UiBuilder.TopCenter, new Vector2(200f, 60f), new Vector2(90f, 590f)), Palette.Gold, bold: true);
-        UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", Spot.Inside(UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -380f)), Palette.Primary, game.show_ads);
-        UiBuilder.Button(t, "revive_restart_btn", "RESTART", Spot.Inside(UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -210f)), Palette.Secondary, game.Restart);
-        UiBuilder.Button(t, "no_thanks_btn", "No thanks", Spot.Inside(UiBuilder.BottomCenter, new Vector2(400f, 110f), new Vector2(0f, -60f)), Palette.PanelLight, game.gameOver, 44f);
+        UiBuilder.Label(t, "money_caption", "WORTH", 40f, Spot.Inside(UiBuilder.TopCenter, 300f, 60f).By(-90f, 590f), Palette.Locked);
+        game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, Spot.Inside(UiBuilder.TopCenter, 200f, 60f).By(90f, 590f), Palette.Gold, bold: true);
+        UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", Spot.Inside(UiBuilder.BottomCenter, PanelButton).By(0f, -380f), Palette.Primary, game.show_ads);
+        UiBuilder.Button(t, "revive_restart_btn", "RESTART", Spot.Inside(UiBuilder.BottomCenter, PanelButton).By(0f, -210f), Palette.Secondary, game.Restart);
+        UiBuilder.Button(t, "no_thanks_btn", "No thanks", Spot.Inside(UiBuilder.BottomCenter, 400f, 110f).By(0f, -60f), Palette.PanelLight, game.gameOver, 44f);
         game.RevivePanel = panel;
         panel.SetActive(false);
     }
@@ -147,8 +147,8 @@ public static partial class GameScene
     {
         var popup = UiBuilder.Panel(canvas, "Internetconnection_popup", Palette.Dim);
         var box = UiBuilder.Box(popup.transform, "connection_box", Spot.At(UiBuilder.Center, 860f, 560f), Palette.Panel);
-        UiBuilder.Label(box.transform, "connection_text", "No internet connection.\nVideos need a network.", 60f, Spot.Inside(UiBuilder.TopCenter, new Vector2(800f, 220f), new Vector2(0f, 60f)), bold: true);
-        UiBuilder.Button(box.transform, "connection_ok_btn", "OK", Spot.Inside(UiBuilder.BottomCenter, new Vector2(400f, 130f), new Vector2(0f, -60f)), Palette.Primary, () => popup.SetActive(false));
+        UiBuilder.Label(box.transform, "connection_text", "No internet connection.\nVideos need a network.", 60f, Spot.Inside(UiBuilder.TopCenter, 800f, 220f).By(0f, 60f), bold: true);
+        UiBuilder.Button(box.transform, "connection_ok_btn", "OK", Spot.Inside(UiBuilder.BottomCenter, 400f, 130f).By(0f, -60f), Palette.Primary, () => popup.SetActive(false));
         game.Internetconnection_popup = popup;
         popup.SetActive(false);
     }

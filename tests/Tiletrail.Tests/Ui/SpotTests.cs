@@ -14,7 +14,7 @@ public sealed class SpotTests
     [InlineData(0f, 0.5f, 24f, 0f, 124f, 600f - 50f)]
     public void A_margin_measures_from_the_edge_the_anchor_names(float ax, float ay, float mx, float my, float left, float top)
     {
-        var rect = Lay(Spot.Inside(new Vector2(ax, ay), new Vector2(150f, 100f), new Vector2(mx, my)));
+        var rect = Lay(Spot.Inside(new Vector2(ax, ay), 150f, 100f).By(mx, my));
         Assert.Equal(new UiRect(left, top, 150f, 100f), rect);
     }
 
