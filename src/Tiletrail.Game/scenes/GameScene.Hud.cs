@@ -18,7 +18,10 @@ public static partial class GameScene
         BuildTutorialHint(canvas, game);
         BuildKeysHint(canvas);
         BuildWinBanner(canvas, game);
-        BuildPausePanel(canvas, game);
+        BuildFeedback(canvas, game);
+        LeaveConfirmation? confirmation = null;
+        BuildPausePanel(canvas, game, (leave, question) => confirmation!.Ask(leave, question));
+        BuildLeaveConfirmation(canvas, game, out confirmation);
         BuildRevivePanel(canvas, game);
         BuildWatchVideoPanel(canvas, game);
         BuildNoConnectionPopup(canvas, game);
@@ -88,22 +91,31 @@ public static partial class GameScene
         var banner = UiBuilder.Group(canvas, "Win_animation");
         var title = UiBuilder.Label(banner.transform, "win_title", "LEVEL COMPLETE!", 110f, Spot.At(UiBuilder.Center, 1000f, 160f).By(0f, -300f), Palette.Gold, bold: true);
         title.outline = true;
+        var stars = banner.AddComponent<WinStars>();
+        stars.stars = new Image[3];
         for (var i = -1; i <= 1; i++)
         {
-            UiBuilder.Icon(banner.transform, "win_star" + (i + 1), UiSprites.StarFilled, Spot.At(UiBuilder.Center, 150f, 150f).By(i * 180f, -470f), Palette.Gold);
+            // Filled in by the level's result when it is won.
+            var star = UiBuilder.Icon(banner.transform, "win_star" + (i + 1), UiSprites.StarBlank, Spot.At(UiBuilder.Center, 150f, 150f).By(i * 180f, -470f),
+                Palette.Text.WithAlpha(0.55f));
+            stars.stars[i + 1] = star;
         }
         game.Win_animation = banner;
         banner.SetActive(false);
     }
 
-    private static void BuildPausePanel(Transform canvas, gameScript game)
+    /// <summary>The pause panel; its ways out of the run go through <paramref name="askFirst"/>, which asks when hearts would be lost.</summary>
+    private static void BuildPausePanel(Transform canvas, gameScript game, Action<Action, string> askFirst)
     {
         var panel = UiBuilder.Panel(canvas, "pause_panel", Palette.Dim);
         UiBuilder.Label(panel.transform, "pause_title", "PAUSED", 120f, Spot.At(UiBuilder.Center, 900f, 160f).By(0f, -420f), bold: true);
         UiBuilder.Button(panel.transform, "resume_btn", "RESUME", Spot.At(UiBuilder.Center, PanelButton).By(0f, -180f), Palette.Primary, game.resume);
-        UiBuilder.Button(panel.transform, "restart_btn", "RESTART", Spot.At(UiBuilder.Center, PanelButton), Palette.Secondary, game.Restart);
-        UiBuilder.Button(panel.transform, "levels_btn", "LEVELS", Spot.At(UiBuilder.Center, PanelButton).By(0f, 180f), Palette.Secondary, game.levels);
-        UiBuilder.Button(panel.transform, "pause_home_btn", "HOME", Spot.At(UiBuilder.Center, PanelButton).By(0f, 360f), Palette.Secondary, game.home);
+        UiBuilder.Button(panel.transform, "restart_btn", "RESTART", Spot.At(UiBuilder.Center, PanelButton), Palette.Secondary,
+            () => askFirst(game.Restart, LeaveConfirmation.RestartQuestion));
+        UiBuilder.Button(panel.transform, "levels_btn", "LEVELS", Spot.At(UiBuilder.Center, PanelButton).By(0f, 180f), Palette.Secondary,
+            () => askFirst(game.levels, LeaveConfirmation.LeaveQuestion));
+        UiBuilder.Button(panel.transform, "pause_home_btn", "HOME", Spot.At(UiBuilder.Center, PanelButton).By(0f, 360f), Palette.Secondary,
+            () => askFirst(game.home, LeaveConfirmation.LeaveQuestion));
         game.pause_panel = panel;
         panel.SetActive(false);
     }
@@ -115,6 +127,14 @@ public static partial class GameScene
         var t = box.transform;
         UiBuilder.Label(t, "revive_title", "REVIVE?", 110f, Spot.Inside(UiBuilder.TopCenter, 800f, 140f).By(0f, 50f), bold: true);
         game.Level_number = UiBuilder.Label(t, "Level_number", "LEVEL 1", 56f, Spot.Inside(UiBuilder.TopCenter, 800f, 80f).By(0f, 190f), Palette.Gold, bold: true);
+        // The rows under the level line move up into its place when an Endless run hides it.
+        var rows = UiBuilder.Group(t, "revive_rows");
+        var gap = box.AddComponent<CloseGapWhenHidden>();
+        gap.line = game.Level_number.gameObject;
+        gap.below = rows.GetComponent<RectTransform>()!;
+        gap.gap = 80f;
+        box.AddComponent<SlideIn>();
+        t = rows.transform;
         UiBuilder.Label(t, "revive_score_caption", "SCORE", 48f, Spot.Inside(UiBuilder.TopCenter, 800f, 60f).By(0f, 290f), Palette.Locked);
         game.scoreText_revive = UiBuilder.Label(t, "scoreText_revive", "0", 120f, Spot.Inside(UiBuilder.TopCenter, 800f, 140f).By(0f, 350f), bold: true);
         UiBuilder.Icon(t, "revive_heart", UiSprites.Heart, Spot.Inside(UiBuilder.TopCenter, 80f, 80f).By(-120f, 500f), Palette.Heart);
@@ -122,6 +142,7 @@ public static partial class GameScene
             alignment: TextAnchor.MiddleLeft, bold: true);
         UiBuilder.Label(t, "money_caption", "WORTH", 40f, Spot.Inside(UiBuilder.TopCenter, 300f, 60f).By(-90f, 590f), Palette.Locked);
         game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, Spot.Inside(UiBuilder.TopCenter, 200f, 60f).By(90f, 590f), Palette.Gold, bold: true);
+        t = box.transform;
         UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", Spot.Inside(UiBuilder.BottomCenter, PanelButton).By(0f, -380f), Palette.Primary, game.show_ads);
         UiBuilder.Button(t, "revive_restart_btn", "RESTART", Spot.Inside(UiBuilder.BottomCenter, PanelButton).By(0f, -210f), Palette.Secondary, game.Restart);
         UiBuilder.Button(t, "no_thanks_btn", "No thanks", Spot.Inside(UiBuilder.BottomCenter, 400f, 110f).By(0f, -60f), Palette.PanelLight, game.gameOver, 44f);
@@ -131,8 +152,14 @@ public static partial class GameScene
 
     private static void BuildWatchVideoPanel(Transform canvas, gameScript game)
     {
-        var panel = UiBuilder.Panel(canvas, "watch_video_panel", Palette.Dim);
-        // The offer's text lives on the panel's first child, where the run controller writes it.
+        // The panel is a card over a dimmed run; the dim is its own layer, since the offer's text must stay
+        // the card's first child, where the run controller writes it.
+        var backdrop = UiBuilder.Panel(canvas, "watch_video_backdrop", Palette.Dim);
+        var panel = UiBuilder.Box(canvas, "watch_video_panel", Spot.At(UiBuilder.Center, 960f, 900f), Palette.Panel);
+        var follows = new GameObject("watch_video_backdrop_follows").AddComponent<BackdropFollows>();
+        follows.card = panel;
+        follows.backdrop = backdrop;
+        backdrop.SetActive(false);
         UiBuilder.Label(panel.transform, "video_offer_text", gameScript.HeartVideoOffer, 72f, Spot.At(UiBuilder.Center, 900f, 260f).By(0f, -300f), bold: true);
         UiBuilder.Icon(panel.transform, "owned_heart", UiSprites.Heart, Spot.At(UiBuilder.Center, 80f, 80f).By(-110f, -100f), Palette.Heart);
         game.heart_shopads_panel = UiBuilder.Label(panel.transform, "heart_shopads_panel", "0", 64f, Spot.At(UiBuilder.Center, 240f, 80f).By(60f, -100f),
