@@ -10,7 +10,7 @@ public static partial class GameScene
     /// <summary>"+1" labels kept ready; more pick-ups than this within a label's life reuse the oldest.</summary>
     private const int FloatingLabelCount = 8;
 
-    private static void BuildFeedback(Transform canvas, gameScript game)
+    private static void BuildFeedback(Transform canvas, gameScript game, GameObject keysHint)
     {
         var hub = new GameObject("RunFeedback").AddComponent<RunFeedback>();
         hub.game = game;
@@ -43,7 +43,7 @@ public static partial class GameScene
         hub.faster = faster.gameObject.AddComponent<FadingBanner>();
         faster.gameObject.SetActive(false);
 
-        BuildStartPrompt(overlay.transform, game);
+        BuildStartPrompt(overlay.transform, game, keysHint);
 
         var flash = UiBuilder.Panel(canvas, "fall_flash", RunFeedback.FallFlash, UiSprites.Vignette);
         flash.GetComponent<Image>()!.raycastTarget = false;
@@ -69,7 +69,7 @@ public static partial class GameScene
         return floating;
     }
 
-    private static void BuildStartPrompt(Transform overlay, gameScript game)
+    private static void BuildStartPrompt(Transform overlay, gameScript game, GameObject keysHint)
     {
         var watcher = UiBuilder.Group(overlay, "start_prompt");
         var prompt = watcher.AddComponent<StartPrompt>();
@@ -84,6 +84,8 @@ public static partial class GameScene
             Palette.TextMuted, bold: true);
         keys.outline = true;
         prompt.content = content;
+        prompt.keys = keys.gameObject;
+        prompt.keysHint = keysHint;
         content.SetActive(false);
     }
 
