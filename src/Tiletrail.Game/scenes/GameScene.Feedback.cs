@@ -104,7 +104,8 @@ public static partial class GameScene
     private static void BuildLeaveConfirmation(Transform canvas, gameScript game, out LeaveConfirmation confirmation)
     {
         var panel = UiBuilder.Panel(canvas, "leave_confirm_panel", Palette.Dim);
-        var box = UiBuilder.Box(panel.transform, "leave_confirm_box", UiBuilder.Center, new Vector2(900f, 640f), Vector2.Zero, Palette.Panel);
+        // Opaque: the pause panel's buttons lie right under it and must not show through.
+        var box = UiBuilder.Box(panel.transform, "leave_confirm_box", UiBuilder.Center, new Vector2(900f, 640f), Vector2.Zero, Palette.Panel.WithAlpha(1f));
         var t = box.transform;
         confirmation = panel.AddComponent<LeaveConfirmation>();
         confirmation.game = game;
@@ -114,7 +115,9 @@ public static partial class GameScene
         confirmation.loss = UiBuilder.Label(t, "leave_loss", "", 56f, UiBuilder.TopCenter, new Vector2(820f, 80f), new Vector2(0f, 280f), Palette.Gold, bold: true);
         var c = confirmation;
         UiBuilder.Button(t, "leave_confirm_btn", "LEAVE", UiBuilder.BottomCenter, new Vector2(380f, 140f), new Vector2(-200f, -60f), Palette.Danger, c.Confirm);
-        UiBuilder.Button(t, "leave_cancel_btn", "STAY", UiBuilder.BottomCenter, new Vector2(380f, 140f), new Vector2(200f, -60f), Palette.Primary, c.Cancel);
+        var stay = UiBuilder.Button(t, "leave_cancel_btn", "STAY", UiBuilder.BottomCenter, new Vector2(380f, 140f), new Vector2(200f, -60f), Palette.Primary, c.Cancel);
+        // The keys start on the choice that loses nothing.
+        stay.gameObject.AddComponent<FocusStart>();
         panel.SetActive(false);
     }
 }
