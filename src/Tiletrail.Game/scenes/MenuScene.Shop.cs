@@ -79,9 +79,12 @@ public static partial class MenuScene
         backgroundImage.sprite = MenuSprites.ShopUnselected;
         backgroundImage.raycastTarget = false;
 
-        // The picture wears the model's own colour, so the shop shows what the run will show.
-        var tint = Meshes.MainColour(item.Kind);
-        Picture(entry.transform, name + "_picture", KindPicture(item.Kind), new Vector2(0.5f, 0.36f), new Vector2(250f, 250f), Vector2.Zero, tint);
+        Picture(entry.transform, name + "_picture", item.Picture ?? KindPicture(item.Kind), new Vector2(0.5f, 0.36f), new Vector2(250f, 250f), Vector2.Zero);
+        // The food it gathers on the path, in the top corner.
+        if (item.Food is { } food)
+        {
+            Picture(entry.transform, name + "_food", FoodSprites.For(food), new Vector2(0f, 0f), new Vector2(96f, 96f), new Vector2(70f, 70f));
+        }
         Label(entry.transform, name + "_name", item.Name.ToUpperInvariant(), 44f, new Vector2(0.5f, 0.68f), new Vector2(430f, 60f), Vector2.Zero,
             bold: true, outline: true);
 
