@@ -74,6 +74,8 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public bool QuitRequested => WindowShouldClose();
 
+    public float MeasureText(string line, float fontSize, bool bold) => ui.MeasureText(line, fontSize, bold);
+
     /// <summary>Counts of the last drawn frame.</summary>
     public FrameCounts LastFrame { get; private set; }
 

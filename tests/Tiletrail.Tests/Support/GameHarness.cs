@@ -10,12 +10,13 @@ public sealed partial class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public GameHarness(int seed = 1, IPrefsStore? prefs = null, DateTime? now = null)
+    public GameHarness(int seed = 1, IPrefsStore? prefs = null, DateTime? now = null, (int Width, int Height)? backendSize = null)
     {
         Log.EchoToStandardError = false;
         Log.ClearKept();
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 12, 0, 0));
-        Backend = new HeadlessBackend(Clock);
+        var (width, height) = backendSize ?? (1080, 1920);
+        Backend = new HeadlessBackend(Clock, width, height);
         Store = prefs ?? new MemoryPrefsStore();
         Engine = new Engine(new EngineOptions { Backend = Backend, Prefs = Store, Seed = seed });
         TiletrailGame.Install(Engine);
