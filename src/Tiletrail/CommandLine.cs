@@ -48,11 +48,13 @@ public static class CommandLine
         var levels = new Option<string>("--levels") { Description = "play the level table in FILE instead of the shipped one (for trying a design)", HelpName = "FILE" };
         var player = Int("--player", "N", "choose (and own) player object N, its place in the shop from 0, for trying content", 0, 1000);
         var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
+        var bonusHearts = Int("--bonus-hearts", "N", "lay N hearts on a Bonus field grown to keep their spacing (for measuring; the game lays 2500)", 1, 1_000_000);
 
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
-            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime, levels, player,
+            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
+            player,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -89,6 +91,7 @@ public static class CommandLine
             Digest = result.GetValue(digest),
             FixedFrameTime = result.GetValue(fixedFrameTime),
             Levels = result.GetValue(levels),
+            BonusHearts = result.GetValue(bonusHearts),
             Player = result.GetValue(player),
         };
         if (Conflict(options) is { } message)
