@@ -31,10 +31,12 @@ public static class PlayerCatalog
     ];
 
     public static List<Prefab> Create() =>
-        Entries.Select(e => new Prefab(e.Info.Name, root => e.Build(root, e.Info), e.Info)).ToList();
+        Entries.Select(e => (Prefab)new Prefab<PlayerInfo>(e.Info.Name, root => e.Build(root, e.Info), e.Info)).ToList();
 
     /// <summary>The description of a player template, as given in the catalogue.</summary>
-    public static PlayerInfo Info(Prefab template) => (PlayerInfo)template.Data!;
+    public static PlayerInfo Info(Prefab template) => template is Prefab<PlayerInfo> player
+        ? player.Data
+        : throw new ArgumentException($"{template.Name} is not a player template", nameof(template));
 
     /// <summary>Hearts one pick-up of <paramref name="info"/>'s food pays.</summary>
     public static int Worth(PlayerInfo info) => info.Price == Entries.Max(e => e.Info.Price) ? DearestWorth : 1;
