@@ -28,11 +28,13 @@ public static partial class GameScene
     {
         var score = UiBuilder.Group(canvas, "score_obj");
         game.score_obj = score;
-        game.scoreText = UiBuilder.Label(score.transform, "scoreText", "0", 150f, UiBuilder.TopCenter, new Vector2(700f, 180f), new Vector2(0f, 60f), bold: true);
+        // The score has the middle of the top row, the run's hearts the left of it: long figures are drawn smaller, never into each other.
+        game.scoreText = UiBuilder.Label(score.transform, "scoreText", "0", 150f, UiBuilder.TopCenter, new Vector2(440f, 180f), new Vector2(0f, 60f), bold: true);
         game.scoreText.outline = true;
-        UiBuilder.Icon(score.transform, "heart_icon", UiSprites.Heart, UiBuilder.TopLeft, new Vector2(90f, 90f), new Vector2(40f, 75f), Palette.Heart);
-        game.heart_Score_panel = UiBuilder.Label(score.transform, "heart_Score_panel", "0", 72f, UiBuilder.TopLeft, new Vector2(260f, 90f), new Vector2(145f, 75f),
-            alignment: TextAnchor.MiddleLeft, bold: true);
+        game.scoreText.shrinkToFit = true;
+        var hearts = UiBuilder.Row(score.transform, "run_hearts", UiBuilder.TopLeft, new Vector2(265f, 90f), new Vector2(40f, 75f), align: 0f);
+        UiBuilder.RowIcon(hearts, "heart_icon", UiSprites.Heart, 90f, Palette.Heart);
+        game.heart_Score_panel = UiBuilder.RowLabel(hearts, "heart_Score_panel", "0", 72f, Palette.Text);
         game.heart_Score_panel.outline = true;
 
         game.Level_indicator = UiBuilder.Label(canvas, "Level_indicator", "Level 1", 64f, UiBuilder.TopCenter, new Vector2(600f, 80f), new Vector2(0f, 250f), bold: true);
@@ -65,8 +67,10 @@ public static partial class GameScene
         game.pause_btn = UiBuilder.Button(canvas, "pause_btn", "II", UiBuilder.TopRight, CornerButton, new Vector2(-40f, 60f), Palette.Secondary, game.pause, 72f).gameObject;
         game.home_btn = UiBuilder.Button(canvas, "home_btn", "HOME", UiBuilder.BottomLeft, new Vector2(220f, 150f), new Vector2(40f, -60f), Palette.Secondary, game.home, 48f).gameObject;
         game.Shop_btn_ = UiBuilder.Button(canvas, "Shop_btn_", "SHOP", UiBuilder.BottomRight, new Vector2(220f, 150f), new Vector2(-40f, -60f), Palette.Secondary, game.mod_shop, 48f).gameObject;
-        var video = UiBuilder.Button(canvas, "watch_video_btn_", "+30", UiBuilder.BottomCenter, new Vector2(300f, 150f), new Vector2(0f, -60f), Palette.Primary, game.wach_ads, 56f);
-        UiBuilder.Icon(video.transform, "heart_icon", UiSprites.Heart, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(24f, 0f), Palette.Heart);
+        var video = UiBuilder.Button(canvas, "watch_video_btn_", "", UiBuilder.BottomCenter, new Vector2(300f, 150f), new Vector2(0f, -60f), Palette.Primary, game.wach_ads);
+        var offer = UiBuilder.Row(video.transform, "watch_video_btn__row", UiBuilder.Center, new Vector2(260f, 150f), Vector2.Zero);
+        UiBuilder.RowIcon(offer, "heart_icon", UiSprites.Heart, 70f, Palette.Heart);
+        UiBuilder.RowLabel(offer, "watch_video_btn__text", "+30", 56f, Palette.Text);
         game.watch_video_btn_ = video.gameObject;
         game.pause_btn.SetActive(false);
     }
@@ -87,6 +91,8 @@ public static partial class GameScene
         var banner = UiBuilder.Group(canvas, "Win_animation");
         var title = UiBuilder.Label(banner.transform, "win_title", "LEVEL COMPLETE!", 110f, UiBuilder.Center, new Vector2(1000f, 160f), new Vector2(0f, -300f), Palette.Gold, bold: true);
         title.outline = true;
+        // One line, below the stars: it would break in two and reach up into them.
+        title.shrinkToFit = true;
         for (var i = -1; i <= 1; i++)
         {
             UiBuilder.Icon(banner.transform, "win_star" + (i + 1), UiSprites.StarFilled, UiBuilder.Center, new Vector2(150f, 150f), new Vector2(i * 180f, -470f), Palette.Gold);
@@ -116,11 +122,12 @@ public static partial class GameScene
         game.Level_number = UiBuilder.Label(t, "Level_number", "LEVEL 1", 56f, UiBuilder.TopCenter, new Vector2(800f, 80f), new Vector2(0f, 190f), Palette.Gold, bold: true);
         UiBuilder.Label(t, "revive_score_caption", "SCORE", 48f, UiBuilder.TopCenter, new Vector2(800f, 60f), new Vector2(0f, 290f), Palette.Locked);
         game.scoreText_revive = UiBuilder.Label(t, "scoreText_revive", "0", 120f, UiBuilder.TopCenter, new Vector2(800f, 140f), new Vector2(0f, 350f), bold: true);
-        UiBuilder.Icon(t, "revive_heart", UiSprites.Heart, UiBuilder.TopCenter, new Vector2(80f, 80f), new Vector2(-120f, 500f), Palette.Heart);
-        game.heart_revive_panel = UiBuilder.Label(t, "heart_revive_panel", "0", 72f, UiBuilder.TopCenter, new Vector2(200f, 80f), new Vector2(40f, 500f),
-            alignment: TextAnchor.MiddleLeft, bold: true);
-        UiBuilder.Label(t, "money_caption", "WORTH", 40f, UiBuilder.TopCenter, new Vector2(300f, 60f), new Vector2(-90f, 590f), Palette.Locked);
-        game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, UiBuilder.TopCenter, new Vector2(200f, 60f), new Vector2(90f, 590f), Palette.Gold, bold: true);
+        var hearts = UiBuilder.Row(t, "revive_hearts", UiBuilder.TopCenter, new Vector2(800f, 80f), new Vector2(0f, 500f), gap: 16f);
+        UiBuilder.RowIcon(hearts, "revive_heart", UiSprites.Heart, 80f, Palette.Heart);
+        game.heart_revive_panel = UiBuilder.RowLabel(hearts, "heart_revive_panel", "0", 72f, Palette.Text);
+        var worth = UiBuilder.Row(t, "revive_worth", UiBuilder.TopCenter, new Vector2(800f, 60f), new Vector2(0f, 590f), gap: 20f);
+        UiBuilder.RowLabel(worth, "money_caption", "WORTH", 40f, Palette.Locked, bold: false);
+        game.money_text = UiBuilder.RowLabel(worth, "money_text", "0", 56f, Palette.Gold);
         UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -380f), Palette.Primary, game.show_ads);
         UiBuilder.Button(t, "revive_restart_btn", "RESTART", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -210f), Palette.Secondary, game.Restart);
         UiBuilder.Button(t, "no_thanks_btn", "No thanks", UiBuilder.BottomCenter, new Vector2(400f, 110f), new Vector2(0f, -60f), Palette.PanelLight, game.gameOver, 44f);
@@ -133,9 +140,9 @@ public static partial class GameScene
         var panel = UiBuilder.Panel(canvas, "watch_video_panel", Palette.Dim);
         // The offer's text lives on the panel's first child, where the run controller writes it.
         UiBuilder.Label(panel.transform, "video_offer_text", gameScript.HeartVideoOffer, 72f, UiBuilder.Center, new Vector2(900f, 260f), new Vector2(0f, -300f), bold: true);
-        UiBuilder.Icon(panel.transform, "owned_heart", UiSprites.Heart, UiBuilder.Center, new Vector2(80f, 80f), new Vector2(-110f, -100f), Palette.Heart);
-        game.heart_shopads_panel = UiBuilder.Label(panel.transform, "heart_shopads_panel", "0", 64f, UiBuilder.Center, new Vector2(240f, 80f), new Vector2(60f, -100f),
-            alignment: TextAnchor.MiddleLeft, bold: true);
+        var owned = UiBuilder.Row(panel.transform, "owned_hearts", UiBuilder.Center, new Vector2(800f, 80f), new Vector2(0f, -100f), gap: 16f);
+        UiBuilder.RowIcon(owned, "owned_heart", UiSprites.Heart, 80f, Palette.Heart);
+        game.heart_shopads_panel = UiBuilder.RowLabel(owned, "heart_shopads_panel", "0", 64f, Palette.Text);
         UiBuilder.Button(panel.transform, "video_watch_btn", "WATCH", UiBuilder.Center, PanelButton, new Vector2(0f, 100f), Palette.Primary, game.show_ads);
         UiBuilder.Button(panel.transform, "video_close_btn", "CLOSE", UiBuilder.Center, PanelButton, new Vector2(0f, 280f), Palette.PanelLight, () => panel.SetActive(false));
         game.watch_video_panel = panel;

@@ -182,11 +182,13 @@ public static partial class MenuScene
         barImage.color = Palette.CardRaised;
         barImage.raycastTarget = false;
 
-        var star = Picture(gate.transform, name + "_star", MenuSprites.StarOn, Middle, new Vector2(84f, 84f), Vector2.Zero).gameObject;
+        // The star and the count of stars it asks for side by side, a gap between them.
+        var star = Picture(gate.transform, name + "_star", MenuSprites.StarOn, Middle, new Vector2(84f, 84f), new Vector2(-50f, 0f)).gameObject;
         var price = Label(gate.transform, name + "_price", record.Price_value.ToString(), 64f, Middle, new Vector2(160f, 80f),
-            new Vector2(70f, 0f), bold: true, alignment: TextAnchor.MiddleLeft, outline: true);
+            new Vector2(90f, 0f), bold: true, alignment: TextAnchor.MiddleLeft, outline: true);
+        price.shrinkToFit = true;
         Label(price.transform, name + "_caption", "STAR GATE", 36f, new Vector2(0.5f, 0.5f), new Vector2(300f, 60f),
-            new Vector2(-360f, 0f), Palette.TextMuted, bold: true, alignment: TextAnchor.MiddleLeft);
+            new Vector2(-380f, 0f), Palette.TextMuted, bold: true, alignment: TextAnchor.MiddleLeft);
         var marker = Picture(gate.transform, name + "_marker", MenuIcons.Lock, new Vector2(1f, 0.5f), new Vector2(70f, 70f),
             new Vector2(-70f, 0f), Palette.Gold).gameObject;
 

@@ -63,11 +63,11 @@ public static partial class MenuScene
             bold: true);
         Picture(card, "watch_video_heart", UiSprites.Heart, new Vector2(0.5f, 0.42f), new Vector2(210f, 210f), Vector2.Zero, Palette.Heart);
         Label(card, "watch_video_reward", "+30", 90f, new Vector2(0.5f, 0.42f), new Vector2(300f, 120f), new Vector2(0f, -6f), bold: true, outline: true);
-        Label(card, "watch_video_have", "YOU HAVE", 36f, new Vector2(0.5f, 0.6f), new Vector2(300f, 50f), new Vector2(-70f, 0f), Palette.TextMuted,
-            bold: true, alignment: TextAnchor.MiddleRight);
-        home.heart_text_watchvideopanel = Label(card, "watch_video_hearts", "0", 48f, new Vector2(0.5f, 0.6f), new Vector2(200f, 60f),
-            new Vector2(190f, 0f), bold: true, alignment: TextAnchor.MiddleLeft);
-        Picture(card, "watch_video_hearts_icon", UiSprites.Heart, new Vector2(0.5f, 0.6f), new Vector2(48f, 48f), new Vector2(60f, 0f), Palette.Heart);
+        // "YOU HAVE", a heart and the count, centred together whatever the count's length.
+        var have = Row(card, "watch_video_have_row", new Vector2(0.5f, 0.6f), new Vector2(800f, 60f), Vector2.Zero, gap: 14f);
+        UiBuilder.RowLabel(have, "watch_video_have", "YOU HAVE", 36f, Palette.TextMuted);
+        UiBuilder.RowIcon(have, "watch_video_hearts_icon", UiSprites.Heart, 48f, Palette.Heart);
+        home.heart_text_watchvideopanel = UiBuilder.RowLabel(have, "watch_video_hearts", "0", 48f, Palette.Text);
 
         RaisedButton(card, "watch_video_accept_btn", "WATCH", new Vector2(0.5f, 0.74f), new Vector2(600f, 160f), Vector2.Zero,
             Palette.Primary, home.show_ads, MenuIcons.Video, 64f);

@@ -43,9 +43,9 @@ public static partial class MenuScene
     {
         var box = Block(card, name, MenuSprites.Card, anchor, new Vector2(380f, 200f), Vector2.Zero, Palette.CardRaised).transform;
         Label(box, name + "_caption", caption, 36f, new Vector2(0.5f, 0.25f), new Vector2(340f, 50f), Vector2.Zero, Palette.TextMuted, bold: true);
-        Picture(box, name + "_icon", UiSprites.Heart, new Vector2(0.5f, 0.62f), new Vector2(70f, 70f), new Vector2(-90f, 0f), Palette.Heart);
-        return Label(box, name + "_text", "0", 72f, new Vector2(0.5f, 0.62f), new Vector2(220f, 90f), new Vector2(40f, 0f), bold: true,
-            alignment: TextAnchor.MiddleLeft);
+        var row = Row(box, name + "_row", new Vector2(0.5f, 0.62f), new Vector2(340f, 90f), Vector2.Zero, gap: 16f);
+        UiBuilder.RowIcon(row, name + "_icon", UiSprites.Heart, 70f, Palette.Heart);
+        return UiBuilder.RowLabel(row, name + "_text", "0", 72f, Palette.Text);
     }
 
     /// <summary>
@@ -96,6 +96,7 @@ public static partial class MenuScene
             Palette.TextMuted, bold: true);
         home.heart_text_to_money_level_completeopanel = Label(money, "heart_text_to_money_level_completeopanel", "$0", 72f,
             new Vector2(0.5f, 0.62f), new Vector2(340f, 90f), Vector2.Zero, Palette.Gold, bold: true);
+        home.heart_text_to_money_level_completeopanel.shrinkToFit = true;
 
         var doubler = RaisedButton(bottom, "double_hearts_btn", "DOUBLE HEARTS", new Vector2(0.5f, 0.77f), new Vector2(760f, 150f), Vector2.Zero,
             Palette.Gold, home.show_ads_for_doublescore, MenuIcons.Video, 54f);

@@ -126,7 +126,17 @@ public static partial class MenuScene
         Picture(pill, name + "_icon", icon, new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(size.Y * 0.5f + 4f, 0f), iconColor);
         var number = Label(pill, name + "_text", "0", size.Y * 0.5f, new Vector2(0f, 0.5f), new Vector2(size.X - size.Y - 24f, size.Y),
             new Vector2(size.Y + 12f + (size.X - size.Y - 24f) * 0.5f, 0f), bold: true, alignment: TextAnchor.MiddleLeft);
+        // Seven digits still fit the pill, drawn smaller.
+        number.shrinkToFit = true;
         return number;
+    }
+
+    /// <summary>A row centred on <paramref name="anchor"/> + <paramref name="offset"/> whose icons and labels sit side by side.</summary>
+    private static InlineRow Row(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, float gap = 12f)
+    {
+        var row = UiBuilder.Row(parent, name, anchor, size, offset, gap: gap);
+        Place(row.gameObject, anchor, size, offset);
+        return row;
     }
 
     /// <summary>A screen title with a soft outline.</summary>

@@ -64,6 +64,43 @@ public static class UiBuilder
         return image;
     }
 
+    /// <summary>
+    /// A row of <paramref name="size"/> whose parts are laid side by side by <see cref="InlineRow"/>: an icon of
+    /// its given size, or a label as wide as its text. Add the parts with <see cref="RowIcon"/> and <see cref="RowLabel"/>.
+    /// </summary>
+    public static InlineRow Row(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, float align = 0.5f, float gap = 12f)
+    {
+        var go = Child(parent, name);
+        go.GetComponent<RectTransform>()!.Place(anchor, size, offset);
+        var row = go.AddComponent<InlineRow>();
+        row.align = align;
+        row.gap = gap;
+        return row;
+    }
+
+    public static Image RowIcon(InlineRow row, string name, Sprite sprite, float size, Color? color = null)
+    {
+        var icon = Icon(row.transform, name, sprite, new Vector2(0f, 0.5f), new Vector2(size, size), Vector2.Zero, color);
+        Append(row, icon.gameObject);
+        return icon;
+    }
+
+    public static Text RowLabel(InlineRow row, string name, string text, float fontSize, Color? color = null, bool bold = true)
+    {
+        var height = row.GetComponent<RectTransform>()!.sizeDelta.Y;
+        var label = Label(row.transform, name, text, fontSize, new Vector2(0f, 0.5f), new Vector2(0f, height), Vector2.Zero, color, bold: bold);
+        Append(row, label.gameObject);
+        return label;
+    }
+
+    private static void Append(InlineRow row, GameObject part)
+    {
+        var rect = part.GetComponent<RectTransform>()!;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        row.items = [.. row.items, rect];
+        row.Arrange();
+    }
+
     public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 offset,
         Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
