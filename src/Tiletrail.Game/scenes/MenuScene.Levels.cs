@@ -182,8 +182,8 @@ public static partial class MenuScene
         barImage.color = Palette.CardRaised;
         barImage.raycastTarget = false;
 
-        // The star and the count of stars it asks for side by side, a gap between them.
-        var star = Picture(gate.transform, name + "_star", MenuSprites.StarOn, Middle, new Vector2(84f, 84f), new Vector2(-50f, 0f)).gameObject;
+        // Centred while the gate is hidden; once revealed the star moves left and the count of stars it asks for sits clear of it.
+        var star = Picture(gate.transform, name + "_star", MenuSprites.StarOn, Middle, new Vector2(84f, 84f), Vector2.Zero).gameObject;
         var price = Label(gate.transform, name + "_price", record.Price_value.ToString(), 64f, Middle, new Vector2(160f, 80f),
             new Vector2(90f, 0f), bold: true, alignment: TextAnchor.MiddleLeft, outline: true);
         price.shrinkToFit = true;
