@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Tiletrail.Platform;
 
 namespace Tiletrail;
 
@@ -30,12 +31,38 @@ public static class CommandLine
             CustomParser = r => ParseEnum<StartMode>(r, "--mode", "infinity, levels or bonus"),
         };
         var level = Int("--level", "N", "start level N (implies --mode levels)", 1, 100000);
-        var offline = Flag("--offline", "no network, so no videos");
-        var ads = new Option<AdsBehaviour?>("--ads")
+        var offline = Flag("--offline", "no network: a video request shows the no-connection notice");
+        var ads = new Option<AdFills?>("--ads")
         {
-            Description = "what the ad networks do when asked for a video (fill when not given)",
-            HelpName = "fill|nofill|fail",
-            CustomParser = r => ParseEnum<AdsBehaviour>(r, "--ads", "fill, nofill or fail"),
+            Description = "what the two ad networks do with a video: fill (play it), nofill (have none), fail (fail to show it), "
+                + "skip (close it halfway); for both, or per network as prime=nofill,reel=fill (fill when not given)",
+            HelpName = "fill|nofill|fail|skip",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (AdsOption.TryParse(text, out var fills, out var message))
+                {
+                    return fills;
+                }
+                r.AddError(message);
+                return null;
+            },
+        };
+        var adSeconds = new Option<float?>("--ad-seconds")
+        {
+            Description = "how long a video runs, in seconds (default 5; 0 ends it at once)",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
+                    && v >= 0f && v <= 600f)
+                {
+                    return v;
+                }
+                r.AddError($"--ad-seconds wants a number of seconds from 0 to 600, not '{text}'");
+                return null;
+            },
         };
         var stats = Flag("--stats", "print frame rate, draw calls, start-up time and peak memory at exit");
         var mute = Flag("--mute", "do not open the sound device");
@@ -48,13 +75,29 @@ public static class CommandLine
         var levels = new Option<string>("--levels") { Description = "play the level table in FILE instead of the shipped one (for trying a design)", HelpName = "FILE" };
         var player = Int("--player", "N", "choose (and own) player object N, its place in the shop from 0, for trying content", 0, 1000);
         var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
+        var writeIcon = new Option<string>("--write-icon") { Description = "write the game's icon to FILE (.png, .ico or .icns) and exit", HelpName = "FILE" };
+        var keys = new Option<IReadOnlyList<Key>?>("--keys")
+        {
+            Description = "press these keys one by one, a third of a second apart, from the first second on (up, down, left, right, tab, enter, space, escape, p)",
+            HelpName = "KEY,KEY,...",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                var parsed = KeyScript.Parse(text, out var bad);
+                if (parsed is null)
+                {
+                    r.AddError($"--keys names up, down, left, right, tab, enter, space, escape or p, not '{bad}'");
+                }
+                return parsed;
+            },
+        };
         var bonusHearts = Int("--bonus-hearts", "N", "lay N hearts on a Bonus field grown to keep their spacing (for measuring; the game lays 2500)", 1, 1_000_000);
 
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
-            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
-            player,
+            autopilot, scene, mode, level, offline, ads, adSeconds, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
+            writeIcon, keys, player,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -84,7 +127,8 @@ public static class CommandLine
             Mode = result.GetValue(mode),
             Level = result.GetValue(level),
             Offline = result.GetValue(offline),
-            Ads = result.GetValue(ads) ?? AdsBehaviour.Fill,
+            Ads = result.GetValue(ads) ?? AdFills.Default,
+            AdSeconds = result.GetValue(adSeconds) ?? AdSettings.DefaultClipSeconds,
             Stats = result.GetValue(stats),
             Mute = result.GetValue(mute),
             Tour = result.GetValue(tour),
@@ -92,6 +136,8 @@ public static class CommandLine
             FixedFrameTime = result.GetValue(fixedFrameTime),
             Levels = result.GetValue(levels),
             BonusHearts = result.GetValue(bonusHearts),
+            WriteIcon = result.GetValue(writeIcon),
+            Keys = result.GetValue(keys),
             Player = result.GetValue(player),
         };
         if (Conflict(options) is { } message)
@@ -116,9 +162,17 @@ public static class CommandLine
         {
             return "--screenshot, --data-dir, --tour and --levels need a path";
         }
+        if (o.WriteIcon is { } icon && !IconFile.IsKnownFormat(icon))
+        {
+            return $"--write-icon writes a .png, .ico or .icns file, not '{icon}'";
+        }
         if (o.Tour is not null && (o.Scene is not null || o.Mode is not null || o.Level is not null || o.Frames is not null || o.Screenshot is not null))
         {
             return "--tour plays its own route from the splash; leave out --scene, --mode, --level, --frames and --screenshot";
+        }
+        if (o.Tour is not null && o.AdSeconds < 1f)
+        {
+            return "--tour stops to look at its videos: with it, --ad-seconds must be at least 1";
         }
         return null;
     }

@@ -1,3 +1,5 @@
+using Tiletrail.Platform;
+
 namespace Tiletrail;
 
 /// <summary>Which run a start goes straight into.</summary>
@@ -6,14 +8,6 @@ public enum StartMode
     Infinity,
     Levels,
     Bonus,
-}
-
-/// <summary>What the two ad networks do when asked for a video.</summary>
-public enum AdsBehaviour
-{
-    Fill,
-    NoFill,
-    Fail,
 }
 
 /// <summary>Everything the command line can say.</summary>
@@ -49,7 +43,11 @@ public sealed record GameOptions
 
     public bool Offline { get; init; }
 
-    public AdsBehaviour Ads { get; init; } = AdsBehaviour.Fill;
+    /// <summary>What each ad network does with a video.</summary>
+    public AdFills Ads { get; init; } = AdFills.Default;
+
+    /// <summary>How long a video runs, in seconds.</summary>
+    public float AdSeconds { get; init; } = AdSettings.DefaultClipSeconds;
 
     public bool Stats { get; init; }
 
@@ -71,6 +69,12 @@ public sealed record GameOptions
 
     /// <summary>Hearts on the Bonus field when measuring how its cost grows; null: the game's own count.</summary>
     public int? BonusHearts { get; init; }
+
+    /// <summary>Where to write the game's icon instead of playing (for installers); null: play.</summary>
+    public string? WriteIcon { get; init; }
+
+    /// <summary>Keys to press on their own, one after another; null: none.</summary>
+    public IReadOnlyList<Tiletrail.Platform.Key>? Keys { get; init; }
 
     /// <summary>Frames of exactly 1/60 s in the window too, so a run repeats the one played headless.</summary>
     public bool FixedFrames => FixedFrameTime || Digest || Tour is not null;

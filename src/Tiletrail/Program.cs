@@ -20,6 +20,15 @@ internal static class Program
         {
             return exit;
         }
+        if (options.WriteIcon is { } iconPath)
+        {
+            var failure = IconFile.Write(AppIcon.Sprite, iconPath);
+            if (failure is not null)
+            {
+                Console.Error.WriteLine($"tiletrail: {failure}");
+            }
+            return failure is null ? 0 : 1;
+        }
         try
         {
             LevelTable.Use(options.Levels);
@@ -91,6 +100,7 @@ internal static class Program
         var stats = new RunStats();
         var pilot = options.Autopilot || options.Tour is not null ? new Autopilot() : null;
         var tour = options.Tour is { } dir ? new Tour(dir, pilot!, engine.InputQueue.TapAt, host.Capture, Console.Out) : null;
+        var keys = options.Keys is { } pressed ? new KeyScript(pressed) : null;
         var fixedFrames = options.Headless || options.FixedFrames;
         var frames = 0L;
         var clock = Stopwatch.StartNew();
@@ -104,6 +114,7 @@ internal static class Program
             var now = clock.Elapsed;
             var dt = fixedFrames || frames == 0 ? FixedFrame : (float)(now - last).TotalSeconds;
             last = now;
+            keys?.BeforeFrame(frames, engine.InputQueue);
             if (pilot?.WantsTap() == true)
             {
                 engine.InputQueue.Tap();
@@ -156,12 +167,32 @@ internal static class Program
     /// <summary>Engine, the game's scenes and the first scene.</summary>
     private static Engine Boot(GameOptions options, IBackend backend, IPrefsStore store)
     {
-        var engine = new Engine(new EngineOptions { Backend = backend, Prefs = store, Seed = options.Seed });
+        var engine = new Engine(new EngineOptions
+        {
+            Backend = backend,
+            Prefs = store,
+            Seed = options.Seed,
+            Ads = VideoAds(options),
+            Network = Reachability(options),
+        });
         TiletrailGame.Install(engine, options.BonusHearts ?? gameScript.BonusCollectibles);
         Showcase.Install(engine);
         StartPlan.Begin(engine, options);
         return engine;
     }
+
+    private static AdSettings VideoAds(GameOptions options) => new()
+    {
+        Prime = new AdNetworkSettings { Fill = options.Ads.Prime },
+        Reel = new AdNetworkSettings { Fill = options.Ads.Reel },
+        ClipSeconds = options.AdSeconds,
+    };
+
+    /// <summary>The system's answer, or none with --offline. A tour walks through videos, so it counts as online unless told.</summary>
+    private static INetworkReachability Reachability(GameOptions options) =>
+        options.Offline ? FixedReachability.Offline
+        : options.Tour is not null ? FixedReachability.Online
+        : new OsNetworkReachability();
 
     /// <summary>The preference store in <paramref name="dir"/>; a damaged or unreachable one is replaced (logged), never fatal.</summary>
     private static IPrefsStore OpenPrefs(string dir) => SqlitePrefsStore.OpenOrRecover(dir);
