@@ -22,7 +22,7 @@ public static partial class Meshes
     {
         var b = new MeshBuilder();
         PinkHeart(b, 0.44f, 0.12f, 0.03f);
-        return b.Build("heart");
+        return b.Build("heart").WithFar(FarHeart("heart", 0.44f, 0.12f, 0.03f), FarDistance);
     });
 
     private static readonly Dictionary<FoodKind, Mesh> foods = new();
@@ -40,6 +40,12 @@ public static partial class Meshes
                 var b = new MeshBuilder();
                 BuildFood(kind, b);
                 mesh = Scaled(b.Build("food_" + kind), FoodScale);
+                // A stand-in only where it at least halves the triangles; a model as light as one is drawn as it is.
+                var far = FarFood(mesh);
+                if (far.Indices.Length * 2 <= mesh.Indices.Length)
+                {
+                    mesh.WithFar(far, FarDistance);
+                }
                 foods[kind] = mesh;
             }
             return mesh;
@@ -273,9 +279,8 @@ public static partial class Meshes
     }
 
     /// <summary>The classic heart curve, scaled to <paramref name="size"/> wide, counter-clockwise.</summary>
-    private static Vector2[] HeartOutline(float size)
+    private static Vector2[] HeartOutline(float size, int points = 40)
     {
-        const int points = 40;
         var outline = new Vector2[points];
         var scale = size / 34f;
         for (var i = 0; i < points; i++)

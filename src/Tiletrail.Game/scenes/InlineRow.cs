@@ -67,7 +67,9 @@ public sealed class InlineRow : Behaviour
         var widest = 0f;
         foreach (var line in label.text.Split('\n'))
         {
-            widest = MathF.Max(widest, TextMetrics.Width(line, label.fontSize, label.bold));
+            // The bundled font's own widths, not the window's measure: the layout (and so a replay's digest) is the
+            // same headless and in the window; the window still fits the text into it with its own font.
+            widest = MathF.Max(widest, TextMetrics.Estimate(line, label.fontSize, label.bold));
         }
         // A hair wider than the text, so measuring twice never finds it a fraction too wide.
         return widest + 1f;
