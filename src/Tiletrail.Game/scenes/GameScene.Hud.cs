@@ -18,7 +18,10 @@ public static partial class GameScene
         BuildTutorialHint(canvas, game);
         BuildKeysHint(canvas);
         BuildWinBanner(canvas, game);
-        BuildPausePanel(canvas, game);
+        BuildFeedback(canvas, game);
+        LeaveConfirmation? confirmation = null;
+        BuildPausePanel(canvas, game, (leave, question) => confirmation!.Ask(leave, question));
+        BuildLeaveConfirmation(canvas, game, out confirmation);
         BuildRevivePanel(canvas, game);
         BuildWatchVideoPanel(canvas, game);
         BuildNoConnectionPopup(canvas, game);
@@ -94,22 +97,32 @@ public static partial class GameScene
         title.outline = true;
         // One line, below the stars: it would break in two and reach up into them.
         title.shrinkToFit = true;
+        var stars = banner.AddComponent<WinStars>();
+        stars.stars = new Image[3];
         for (var i = -1; i <= 1; i++)
         {
-            UiBuilder.Icon(banner.transform, "win_star" + (i + 1), UiSprites.StarFilled, UiBuilder.Center, new Vector2(150f, 150f), new Vector2(i * 180f, -470f), Palette.Gold);
+            // Filled in by the level's result when it is won.
+            var star = UiBuilder.Icon(banner.transform, "win_star" + (i + 1), UiSprites.StarBlank, UiBuilder.Center, new Vector2(150f, 150f), new Vector2(i * 180f, -470f),
+                Palette.Text.WithAlpha(0.55f));
+            star.GetComponent<RectTransform>()!.pivot = UiBuilder.Center;
+            stars.stars[i + 1] = star;
         }
         game.Win_animation = banner;
         banner.SetActive(false);
     }
 
-    private static void BuildPausePanel(Transform canvas, gameScript game)
+    /// <summary>The pause panel; its ways out of the run go through <paramref name="askFirst"/>, which asks when hearts would be lost.</summary>
+    private static void BuildPausePanel(Transform canvas, gameScript game, Action<Action, string> askFirst)
     {
         var panel = UiBuilder.Panel(canvas, "pause_panel", Palette.Dim);
         UiBuilder.Label(panel.transform, "pause_title", "PAUSED", 120f, UiBuilder.Center, new Vector2(900f, 160f), new Vector2(0f, -420f), bold: true);
         UiBuilder.Button(panel.transform, "resume_btn", "RESUME", UiBuilder.Center, PanelButton, new Vector2(0f, -180f), Palette.Primary, game.resume);
-        UiBuilder.Button(panel.transform, "restart_btn", "RESTART", UiBuilder.Center, PanelButton, new Vector2(0f, 0f), Palette.Secondary, game.Restart);
-        UiBuilder.Button(panel.transform, "levels_btn", "LEVELS", UiBuilder.Center, PanelButton, new Vector2(0f, 180f), Palette.Secondary, game.levels);
-        UiBuilder.Button(panel.transform, "pause_home_btn", "HOME", UiBuilder.Center, PanelButton, new Vector2(0f, 360f), Palette.Secondary, game.home);
+        UiBuilder.Button(panel.transform, "restart_btn", "RESTART", UiBuilder.Center, PanelButton, new Vector2(0f, 0f), Palette.Secondary,
+            () => askFirst(game.Restart, LeaveConfirmation.RestartQuestion));
+        UiBuilder.Button(panel.transform, "levels_btn", "LEVELS", UiBuilder.Center, PanelButton, new Vector2(0f, 180f), Palette.Secondary,
+            () => askFirst(game.levels, LeaveConfirmation.LeaveQuestion));
+        UiBuilder.Button(panel.transform, "pause_home_btn", "HOME", UiBuilder.Center, PanelButton, new Vector2(0f, 360f), Palette.Secondary,
+            () => askFirst(game.home, LeaveConfirmation.LeaveQuestion));
         game.pause_panel = panel;
         panel.SetActive(false);
     }
@@ -121,6 +134,14 @@ public static partial class GameScene
         var t = box.transform;
         UiBuilder.Label(t, "revive_title", "REVIVE?", 110f, UiBuilder.TopCenter, new Vector2(800f, 140f), new Vector2(0f, 50f), bold: true);
         game.Level_number = UiBuilder.Label(t, "Level_number", "LEVEL 1", 56f, UiBuilder.TopCenter, new Vector2(800f, 80f), new Vector2(0f, 190f), Palette.Gold, bold: true);
+        // The rows under the level line move up into its place when an Endless run hides it.
+        var rows = UiBuilder.Group(t, "revive_rows");
+        var gap = box.AddComponent<CloseGapWhenHidden>();
+        gap.line = game.Level_number.gameObject;
+        gap.below = rows.GetComponent<RectTransform>()!;
+        gap.gap = 80f;
+        box.AddComponent<SlideIn>();
+        t = rows.transform;
         UiBuilder.Label(t, "revive_score_caption", "SCORE", 48f, UiBuilder.TopCenter, new Vector2(800f, 60f), new Vector2(0f, 290f), Palette.Locked);
         game.scoreText_revive = UiBuilder.Label(t, "scoreText_revive", "0", 120f, UiBuilder.TopCenter, new Vector2(800f, 140f), new Vector2(0f, 350f), bold: true);
         var hearts = UiBuilder.Row(t, "revive_hearts", UiBuilder.TopCenter, new Vector2(800f, 80f), new Vector2(0f, 500f), gap: 16f);
@@ -129,6 +150,7 @@ public static partial class GameScene
         var worth = UiBuilder.Row(t, "revive_worth", UiBuilder.TopCenter, new Vector2(800f, 60f), new Vector2(0f, 590f), gap: 20f);
         UiBuilder.RowLabel(worth, "money_caption", "WORTH", 40f, Palette.Locked, bold: false);
         game.money_text = UiBuilder.RowLabel(worth, "money_text", "0", 56f, Palette.Gold);
+        t = box.transform;
         UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -380f), Palette.Primary, game.show_ads);
         UiBuilder.Button(t, "revive_restart_btn", "RESTART", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -210f), Palette.Secondary, game.Restart);
         UiBuilder.Button(t, "no_thanks_btn", "No thanks", UiBuilder.BottomCenter, new Vector2(400f, 110f), new Vector2(0f, -60f), Palette.PanelLight, game.gameOver, 44f);
@@ -138,8 +160,14 @@ public static partial class GameScene
 
     private static void BuildWatchVideoPanel(Transform canvas, gameScript game)
     {
-        var panel = UiBuilder.Panel(canvas, "watch_video_panel", Palette.Dim);
-        // The offer's text lives on the panel's first child, where the run controller writes it.
+        // The panel is a card over a dimmed run; the dim is its own layer, since the offer's text must stay
+        // the card's first child, where the run controller writes it.
+        var backdrop = UiBuilder.Panel(canvas, "watch_video_backdrop", Palette.Dim);
+        var panel = UiBuilder.Box(canvas, "watch_video_panel", UiBuilder.Center, new Vector2(960f, 900f), Vector2.Zero, Palette.Panel);
+        var follows = new GameObject("watch_video_backdrop_follows").AddComponent<BackdropFollows>();
+        follows.card = panel;
+        follows.backdrop = backdrop;
+        backdrop.SetActive(false);
         UiBuilder.Label(panel.transform, "video_offer_text", gameScript.HeartVideoOffer, 72f, UiBuilder.Center, new Vector2(900f, 260f), new Vector2(0f, -300f), bold: true);
         var owned = UiBuilder.Row(panel.transform, "owned_hearts", UiBuilder.Center, new Vector2(800f, 80f), new Vector2(0f, -100f), gap: 16f);
         UiBuilder.RowIcon(owned, "owned_heart", UiSprites.Heart, 80f, Palette.Heart);

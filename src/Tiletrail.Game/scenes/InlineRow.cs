@@ -15,6 +15,9 @@ public sealed class InlineRow : Behaviour
 
     public float align = 0.5f;
 
+    // Kept between frames: arranging every frame allocates nothing.
+    private float[] widths = [];
+
     protected override void LateUpdate() => Arrange();
 
     public void Arrange()
@@ -23,7 +26,10 @@ public sealed class InlineRow : Behaviour
         {
             return;
         }
-        var widths = new float[items.Length];
+        if (widths.Length != items.Length)
+        {
+            widths = new float[items.Length];
+        }
         var fixedWidth = gap * (items.Length - 1);
         var textWidth = 0f;
         for (var i = 0; i < items.Length; i++)
@@ -65,7 +71,7 @@ public sealed class InlineRow : Behaviour
     private static float Natural(Text label)
     {
         var widest = 0f;
-        foreach (var line in label.text.Split('\n'))
+        foreach (var line in label.text.AsSpan().EnumerateLines())
         {
             // The bundled font's own widths, not the window's measure: the layout (and so a replay's digest) is the
             // same headless and in the window; the window still fits the text into it with its own font.

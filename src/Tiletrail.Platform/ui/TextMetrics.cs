@@ -33,7 +33,9 @@ public static class TextMetrics
     ];
 
     /// <summary>Width of one line of <paramref name="line"/> at <paramref name="fontSize"/>, from the bundled font's table.</summary>
-    public static float Estimate(string line, float fontSize, bool bold)
+    public static float Estimate(string line, float fontSize, bool bold) => Estimate(line.AsSpan(), fontSize, bold);
+
+    public static float Estimate(ReadOnlySpan<char> line, float fontSize, bool bold)
     {
         var table = bold ? Bold : Regular;
         var ems = 0f;
@@ -59,9 +61,10 @@ public static class TextMetrics
             return text.fontSize;
         }
         var widest = 0f;
-        foreach (var line in text.text.Split('\n'))
+        foreach (var line in text.text.AsSpan().EnumerateLines())
         {
-            widest = MathF.Max(widest, Width(line, text.fontSize, text.bold));
+            // A one-line label (most of them) is measured without making a copy of it.
+            widest = MathF.Max(widest, Width(line.Length == text.text.Length ? text.text : line.ToString(), text.fontSize, text.bold));
         }
         if (widest <= width)
         {

@@ -138,6 +138,7 @@ public sealed class Button : Component
         {
             listeners[i]();
         }
+        Engine.Current.OnButtonPressed(this);
         return true;
     }
 }
