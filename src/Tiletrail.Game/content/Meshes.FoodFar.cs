@@ -20,22 +20,40 @@ public static partial class Meshes
     }
 
     /// <summary>
-    /// A food's stand-in: a low ellipsoid filling the model's box, each half in the colour most of the model's
-    /// vertices there wear, so a distant pizza slice is still an orange-and-yellow blob and a melon a green-and-red one.
+    /// A food's stand-in: a low ellipsoid filling the model's box, each half in the model's mean colour there, weighed
+    /// by the area each colour covers, so a distant pizza slice stays orange and a melon green and red.
     /// </summary>
     private static Mesh FarFood(Mesh near)
     {
-        var box = near.bounds;
-        var centre = box.center;
-        var colours = near.Colors ?? [];
-        Color Mostly(bool top) => colours.Length == 0
-            ? Color.white
-            : near.Vertices.Select((v, i) => (v, c: colours[i])).Where(p => p.v.Y >= centre.Y == top).Select(p => p.c)
-                .DefaultIfEmpty(colours[0]).GroupBy(c => c).MaxBy(g => g.Count())!.Key;
-        var upper = Mostly(true);
-        var lower = Mostly(false);
+        var centre = near.bounds.center;
+        var upper = MeanColour(near, centre.Y, true);
+        var lower = MeanColour(near, centre.Y, false);
         var b = new MeshBuilder();
-        b.Ellipsoid(centre, box.size * 0.5f, 4, 8, d => d.Y >= 0f ? upper : lower);
+        b.Ellipsoid(centre, near.bounds.size * 0.5f, 4, 8, d => d.Y >= 0f ? upper : lower);
         return b.Build(near.name + "_far");
+    }
+
+    private static Color MeanColour(Mesh mesh, float middle, bool top)
+    {
+        var (v, c, ix) = (mesh.Vertices, mesh.Colors, mesh.Indices);
+        if (c is null || c.Length == 0)
+        {
+            return Color.white;
+        }
+        var (r, g, bl, weight) = (0f, 0f, 0f, 0f);
+        for (var i = 0; i + 2 < ix.Length; i += 3)
+        {
+            var (a, b2, d) = (ix[i], ix[i + 1], ix[i + 2]);
+            if ((v[a].Y + v[b2].Y + v[d].Y) / 3f >= middle != top)
+            {
+                continue;
+            }
+            var area = Vector3.Cross(v[b2] - v[a], v[d] - v[a]).Length();
+            r += (c[a].r + c[b2].r + c[d].r) * area;
+            g += (c[a].g + c[b2].g + c[d].g) * area;
+            bl += (c[a].b + c[b2].b + c[d].b) * area;
+            weight += 3f * area;
+        }
+        return weight > 0f ? new Color(r / weight, g / weight, bl / weight) : c[0];
     }
 }
