@@ -46,11 +46,16 @@ public static class CommandLine
         };
         var digest = Flag("--digest", "print one line at exit summing up the game's state (the same headless and in the window)");
         var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
+        var replay = new Option<string>("--replay")
+        {
+            Description = "play a recorded run back: a recording file, the best run (of --mode, endless if not given) or the last run; then exit",
+            HelpName = "FILE|best|last",
+        };
 
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
-            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime,
+            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime, replay,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -86,6 +91,7 @@ public static class CommandLine
             Tour = result.GetValue(tour),
             Digest = result.GetValue(digest),
             FixedFrameTime = result.GetValue(fixedFrameTime),
+            Replay = result.GetValue(replay),
         };
         if (Conflict(options) is { } message)
         {
@@ -112,6 +118,18 @@ public static class CommandLine
         if (o.Tour is not null && (o.Scene is not null || o.Mode is not null || o.Level is not null || o.Frames is not null || o.Screenshot is not null))
         {
             return "--tour plays its own route from the splash; leave out --scene, --mode, --level, --frames and --screenshot";
+        }
+        if (o.Replay is { Length: 0 })
+        {
+            return "--replay needs a file, best or last";
+        }
+        if (o.Replay is not null && (o.Tour is not null || o.Scene is not null || o.Level is not null || o.Autopilot))
+        {
+            return "--replay plays the recorded run as it was; leave out --tour, --scene, --level and --autopilot";
+        }
+        if (o.Replay is not null && o.Mode is not null && o.Replay != "best")
+        {
+            return "--mode goes with --replay best (the best run of that mode)";
         }
         return null;
     }

@@ -30,6 +30,10 @@ internal static class Program
     {
         var backend = new HeadlessBackend(width: options.Width ?? 1080, height: options.Height ?? 1920);
         using var engine = Boot(options, backend);
+        if (engine is null)
+        {
+            return ReplayRefused;
+        }
         return Loop(engine, options, new Host(backend.Tap, backend.TapAt, null, () => default));
     }
 
@@ -61,6 +65,10 @@ internal static class Program
         }
 
         using var engine = Boot(options, backend);
+        if (engine is null)
+        {
+            return ReplayRefused;
+        }
         return Loop(engine, options, new Host(backend.QueueTap, backend.QueueTapAt, path => backend.Capture(engine, path), () => backend.LastFrame));
     }
 
@@ -87,7 +95,8 @@ internal static class Program
                 break;
             }
             var now = clock.Elapsed;
-            var dt = fixedFrames || frames == 0 ? FixedFrame : (float)(now - last).TotalSeconds;
+            // Measured to the microsecond, so a recording of the run keeps its frame times compactly and exactly.
+            var dt = fixedFrames || frames == 0 ? FixedFrame : RecordingFormat.FromMicros((now - last).Ticks / 10);
             last = now;
             if (pilot?.WantsTap() == true)
             {
@@ -98,7 +107,13 @@ internal static class Program
             stats.Add(Stopwatch.GetElapsedTime(started), host.Counts());
             frames++;
         }
+        RunRecorder.Current?.Finish();
         var status = 0;
+        // A replay stopped before its end has nothing to check; one that ended elsewhere than its recording says so.
+        if (ReplayPlayer.Current is { } replay && !replay.Verify() && replay.Played)
+        {
+            status = ReplayRefused;
+        }
         if (tour is not null)
         {
             tour.Interrupted("the window was closed before the tour ended");
@@ -121,8 +136,11 @@ internal static class Program
 
     private const float FixedFrame = 1f / 60f;
 
-    /// <summary>Store, log, engine, the game's scenes and the first scene.</summary>
-    private static Engine Boot(GameOptions options, IBackend backend)
+    /// <summary>A recording that cannot be played.</summary>
+    public const int ReplayRefused = 1;
+
+    /// <summary>Store, log, engine, the game's scenes and the first scene; null (with one line said) when the replay asked for cannot be played.</summary>
+    private static Engine? Boot(GameOptions options, IBackend backend)
     {
         var dir = PrefsLocation.ResolveDirectory(options.DataDir);
         try
@@ -134,11 +152,38 @@ internal static class Program
         {
             // The store says so in its own words when it cannot live there either.
         }
-        // A tour starts from nothing and must leave a player's saved progress (and free wheel turn) alone.
-        IPrefsStore store = options.Tour is not null ? new MemoryPrefsStore() : OpenPrefs(dir);
+        Recording? recording = null;
+        if (options.Replay is { } what)
+        {
+            recording = ReplayPlayer.Open(ReplayStart.Find(what, options.Mode, dir, out var missing), out var refusal);
+            if (recording is null)
+            {
+                Console.Error.WriteLine($"tiletrail: cannot replay {what}: {missing ?? refusal}");
+                backend.Dispose();
+                return null;
+            }
+        }
+        // A tour or a replay starts from nothing and must leave a player's saved progress (and free wheel turn) alone.
+        var apart = options.Tour is not null || recording is not null;
+        IPrefsStore store = apart ? new MemoryPrefsStore() : OpenPrefs(dir);
+        var archive = apart ? null : RunArchive.Open(dir);
+        if (archive is not null)
+        {
+            store = new HeartLedger(store, () => RunArchive.Current, backend.Clock);
+        }
         var engine = new Engine(new EngineOptions { Backend = backend, Prefs = store, Seed = options.Seed });
+        if (archive is not null)
+        {
+            RunArchive.Current = archive;
+        }
         TiletrailGame.Install(engine);
         Showcase.Install(engine);
+        if (recording is not null)
+        {
+            ReplayPlayer.Play(engine, recording, returnToMenu: false);
+            return engine;
+        }
+        RunRecorder.Attach(engine);
         StartPlan.Begin(engine, options);
         return engine;
     }

@@ -22,6 +22,7 @@ public sealed partial class Engine : IDisposable
     private static readonly Predicate<Behaviour> IsGoneBehaviour = b => b.removed || b.gameObject.IsDestroyed;
 
     private static Engine? current;
+    private readonly IPrefsStore ownPrefs;
     private readonly Dictionary<int, (string Name, Action Build)> sceneBuilders = new();
     private readonly List<GameObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
@@ -43,6 +44,7 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         Backend = options.Backend ?? new HeadlessBackend();
         Prefs = options.Prefs ?? new MemoryPrefsStore();
+        ownPrefs = Prefs;
         current = this;
         Time.Reset();
         Physics.Reset();
@@ -61,7 +63,7 @@ public sealed partial class Engine : IDisposable
 
     public IBackend Backend { get; }
 
-    public IPrefsStore Prefs { get; }
+    public IPrefsStore Prefs { get; private set; }
 
     public IAudioOutput Audio => Backend.Audio;
 
@@ -125,6 +127,10 @@ public sealed partial class Engine : IDisposable
     public void Frame(float dt)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (InputHook is { } hook)
+        {
+            dt = hook.FrameTime(dt);
+        }
         if (float.IsNaN(dt) || dt < 0f)
         {
             dt = 0f;
@@ -140,11 +146,12 @@ public sealed partial class Engine : IDisposable
         // 1. Input.
         InputState.ClearFrameEdges();
         Backend.PollInput(InputState);
+        InputHook?.Input(InputState);
         if (InputState.FocusLost)
         {
             ui.Cancel();
         }
-        var (w, h) = Backend.ScreenSize;
+        var (w, h) = InputHook?.ScreenSize(Backend.ScreenSize) ?? Backend.ScreenSize;
         ui.Process(this, InputState, w, h);
 
         // 2. Start.
@@ -241,7 +248,8 @@ public sealed partial class Engine : IDisposable
         }
         objects.Clear();
         behaviours.Clear();
-        Prefs.Dispose();
+        // The store the engine was built with, even while a replay writes to a copy.
+        ownPrefs.Dispose();
         Backend.Dispose();
         if (current == this)
         {
