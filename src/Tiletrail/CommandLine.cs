@@ -45,17 +45,19 @@ public static class CommandLine
             HelpName = "DIR",
         };
         var digest = Flag("--digest", "print one line at exit summing up the game's state (the same headless and in the window)");
+        var levels = new Option<string>("--levels") { Description = "play the level table in FILE instead of the shipped one (for trying a design)", HelpName = "FILE" };
         var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
         var replay = new Option<string>("--replay")
         {
             Description = "play a recorded run back: a recording file, the best run (of --mode, endless if not given) or the last run; then exit",
             HelpName = "FILE|best|last",
         };
+        var bonusHearts = Int("--bonus-hearts", "N", "lay N hearts on a Bonus field grown to keep their spacing (for measuring; the game lays 2500)", 1, 1_000_000);
 
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
-            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime, replay,
+            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts, replay,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -92,6 +94,8 @@ public static class CommandLine
             Digest = result.GetValue(digest),
             FixedFrameTime = result.GetValue(fixedFrameTime),
             Replay = result.GetValue(replay),
+            Levels = result.GetValue(levels),
+            BonusHearts = result.GetValue(bonusHearts),
         };
         if (Conflict(options) is { } message)
         {
@@ -111,9 +115,9 @@ public static class CommandLine
         {
             return $"--level goes with --mode levels, not --mode {m.ToString().ToLowerInvariant()}";
         }
-        if (o.Screenshot is { Length: 0 } || o.DataDir is { Length: 0 } || o.Tour is { Length: 0 })
+        if (o.Screenshot is { Length: 0 } || o.DataDir is { Length: 0 } || o.Tour is { Length: 0 } || o.Levels is { Length: 0 })
         {
-            return "--screenshot, --data-dir and --tour need a path";
+            return "--screenshot, --data-dir, --tour and --levels need a path";
         }
         if (o.Tour is not null && (o.Scene is not null || o.Mode is not null || o.Level is not null || o.Frames is not null || o.Screenshot is not null))
         {

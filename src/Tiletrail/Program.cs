@@ -11,12 +11,24 @@ internal static class Program
     /// <summary>No display to open a window on.</summary>
     public const int NoDisplay = 3;
 
+    /// <summary>The level table breaks a rule the game relies on.</summary>
+    public const int BadLevels = 4;
+
     private static int Main(string[] args)
     {
         var (options, exit) = CommandLine.Parse(args, Console.Out, Console.Error);
         if (options is null)
         {
             return exit;
+        }
+        try
+        {
+            LevelTable.Use(options.Levels);
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine($"tiletrail: {e.Message}");
+            return BadLevels;
         }
         if (StartPlan.Check(options) is { } problem)
         {
@@ -176,7 +188,7 @@ internal static class Program
         {
             RunArchive.Current = archive;
         }
-        TiletrailGame.Install(engine);
+        TiletrailGame.Install(engine, options.BonusHearts ?? gameScript.BonusCollectibles);
         Showcase.Install(engine);
         if (recording is not null)
         {
