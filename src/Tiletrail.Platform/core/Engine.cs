@@ -45,6 +45,7 @@ public sealed partial class Engine : IDisposable
         Backend = options.Backend ?? new HeadlessBackend();
         Prefs = options.Prefs ?? new MemoryPrefsStore();
         ownPrefs = Prefs;
+        SetUpAds(options);
         current = this;
         Time.Reset();
         Physics.Reset();
@@ -136,6 +137,10 @@ public sealed partial class Engine : IDisposable
             dt = 0f;
         }
         dt = MathF.Min(dt, Time.MaximumDeltaTime);
+        if (FrameUnderVideo(dt))
+        {
+            return;
+        }
         Time.frameCount++;
         Time.unscaledDeltaTime = dt;
         Time.unscaledTime += dt;

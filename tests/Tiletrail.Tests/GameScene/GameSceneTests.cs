@@ -143,12 +143,12 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void Only_the_video_buttons_wait_for_the_ad_controller()
+    public void Every_button_of_the_run_is_bound()
     {
         using var h = new GameHarness().StartRun(Mode.Infinity);
         var unbound = h.Engine.Objects.Select(o => o.GetComponent<Button>()).OfType<Button>()
-            .Where(b => b.ListenerCount == 0).Select(b => b.gameObject.name).OrderBy(n => n);
-        Assert.Equal(new[] { "revive_video_btn", "video_watch_btn" }, unbound);
+            .Where(b => b.ListenerCount == 0).Select(b => b.gameObject.name);
+        Assert.Empty(unbound);
     }
 
     [Fact]

@@ -10,14 +10,24 @@ public sealed partial class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public GameHarness(int seed = 1, IPrefsStore? prefs = null, DateTime? now = null)
+    /// <summary>Videos in tests are short: one second, ready half a second after start-up and after each use.</summary>
+    public static AdSettings TestAds(AdFill fill = AdFill.Fill) => AdSettings.Both(fill, clipSeconds: 1f, loadSeconds: 0.5f);
+
+    public GameHarness(int seed = 1, IPrefsStore? prefs = null, DateTime? now = null, AdSettings? ads = null, bool online = true)
     {
         Log.EchoToStandardError = false;
         Log.ClearKept();
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 12, 0, 0));
         Backend = new HeadlessBackend(Clock);
         Store = prefs ?? new MemoryPrefsStore();
-        Engine = new Engine(new EngineOptions { Backend = Backend, Prefs = Store, Seed = seed });
+        Engine = new Engine(new EngineOptions
+        {
+            Backend = Backend,
+            Prefs = Store,
+            Seed = seed,
+            Ads = ads ?? TestAds(),
+            Network = online ? FixedReachability.Online : FixedReachability.Offline,
+        });
         TiletrailGame.Install(Engine);
     }
 
