@@ -56,6 +56,28 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void A_run_revived_by_a_watched_video_plays_back_the_same()
+    {
+        var (bytes, summary) = Record(h =>
+        {
+            h.StartRun(Game_mode.Infinity);
+            Assert.True(h.Fly(new Autopilot { MissAfterTurns = 5 }, 2400, () => h.Game.RevivePanel.activeSelf) < 2400);
+            TapButton(h, "revive_video_btn");
+            h.StepUntil(h.VideoShowing, 120, "the revive video");
+            // The video runs its length under the game, then the revived player object waits for its tap.
+            h.StepUntil(() => !h.Game.RevivePanel.activeSelf && GameObject.IsLive(h.Game.ball), 2000, "the revive");
+            Assert.True(h.Fly(new Autopilot { MissAfterTurns = 3 }, 2400, () => h.Game.RevivePanel.activeSelf) < 2400);
+            TapButton(h, "no_thanks_btn");
+            h.StepUntil(() => SceneManager.GetActiveScene().buildIndex == SceneIndex.Menu, 10);
+            h.Step();
+        });
+
+        Assert.Equal(RunOutcome.Over, summary.Outcome);
+        var recording = RecordingFormat.Read(bytes, out _)!;
+        Assert.Equal(recording.EndDigest, PlayBack(recording));
+    }
+
+    [Fact]
     public void A_window_run_keeps_its_uneven_frame_times_and_plays_back_the_same()
     {
         var times = new[] { 0.016667f, 0.0171f, 0.0159f, 0.033334f, RecordingFormat.FromMicros(16_001), 0.02f };
@@ -156,6 +178,8 @@ public sealed class ReplayTests
     /// <summary>A pointer tap at the centre of the button <paramref name="name"/>, down one frame and up the next, as a click.</summary>
     internal static void TapButton(GameHarness h, string name)
     {
+        // A panel shown this frame is laid out by the next.
+        h.Step();
         var rect = h.Find(name).GetComponent<RectTransform>()!;
         h.Backend.TapAt(Vector2.Transform(rect.Rect.center, rect.LayoutTransform));
         h.Step(2);
