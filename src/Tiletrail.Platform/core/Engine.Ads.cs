@@ -36,10 +36,8 @@ public sealed partial class Engine
         {
             return false;
         }
-        InputState.ClearFrameEdges();
-        Backend.PollInput(InputState);
-        InputHook?.Input(InputState);
-        var (w, h) = InputHook?.ScreenSize(Backend.ScreenSize) ?? Backend.ScreenSize;
+        ReadInput();
+        var (w, h) = LayoutSize;
         AdScreen.Advance(dt, InputState, w, h);
         Backend.Draw(this);
         if (Backend.QuitRequested)

@@ -6,10 +6,12 @@ namespace Tiletrail.Platform;
 /// The frame loop and the registry of the scene's objects. One engine runs at a time; creating one
 /// makes it <see cref="Current"/>, resets time, seeds the random generator and clears the game's statics.
 /// <para>Order of one <see cref="Frame"/>:
-/// 1 input and widget hit testing; 2 <c>Start</c> of behaviours enabled since the last frame;
+/// 1 input (the devices' events, then synthetic ones) and widget hit testing against the layout last drawn;
+/// 2 <c>Start</c> of behaviours enabled since the last frame;
 /// 3 fixed steps: <c>FixedUpdate</c>, one physics step, its trigger and contact callbacks, per 0.02 s of scaled time;
 /// 4 <c>Update</c> in creation order; 5 routines waiting for a frame or for scaled seconds;
-/// 6 <c>LateUpdate</c>, drawing, routines waiting for the end of the frame;
+/// 6 <c>LateUpdate</c>, the layout of every canvas (the only one: drawing and hit testing read its rectangles),
+/// drawing, routines waiting for the end of the frame;
 /// 7 destructions (<c>OnDestroy</c>), then a requested scene load.</para>
 /// </summary>
 public sealed partial class Engine : IDisposable
@@ -32,6 +34,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<Component> pendingAttach = new();
     private readonly List<Transform> parentsWithGoneChildren = new();
     private readonly UiEventSystem ui = new();
+    private readonly InputQueue pendingInput = new();
     private int buildDepth;
     private int serial;
     private float fixedAccumulator;
@@ -71,6 +74,9 @@ public sealed partial class Engine : IDisposable
     public IClock Clock => Backend.Clock;
 
     public InputState InputState { get; } = new();
+
+    /// <summary>Synthetic input (the autopilot, the tour, tests): it joins the frame after the devices' own events.</summary>
+    public InputQueue InputQueue { get; } = new();
 
     public Scene ActiveScene { get; private set; } = new(-1, "");
 
@@ -149,15 +155,12 @@ public sealed partial class Engine : IDisposable
         Time.time += scaled;
 
         // 1. Input.
-        InputState.ClearFrameEdges();
-        Backend.PollInput(InputState);
-        InputHook?.Input(InputState);
+        ReadInput();
         if (InputState.FocusLost)
         {
             ui.Cancel();
         }
-        var (w, h) = InputHook?.ScreenSize(Backend.ScreenSize) ?? Backend.ScreenSize;
-        ui.Process(this, InputState, w, h);
+        ui.Process(InputState);
 
         // 2. Start.
         RunStarts();
@@ -212,6 +215,8 @@ public sealed partial class Engine : IDisposable
             }
         }
         Audio.Update();
+        var (w, h) = LayoutSize;
+        ui.Layout(this, w, h);
         Backend.Draw(this);
         Routines.ResumeAtEndOfFrame();
 
@@ -227,6 +232,19 @@ public sealed partial class Engine : IDisposable
             QuitRequested = true;
         }
     }
+
+    /// <summary>This frame's input: what the devices did since the last frame, then the synthetic input, one frame's worth.</summary>
+    private void ReadInput()
+    {
+        InputState.ClearFrameEdges();
+        Backend.PollInput(pendingInput);
+        InputQueue.MoveTo(pendingInput);
+        pendingInput.TakeFrame(InputState);
+        InputHook?.Input(InputState);
+    }
+
+    /// <summary>The screen size widgets are laid out at: the backend's, or a replay's recorded one so its taps hit what they hit.</summary>
+    private (int Width, int Height) LayoutSize => InputHook?.ScreenSize(Backend.ScreenSize) ?? Backend.ScreenSize;
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
     public void Run(int frames, float dt = 1f / 60f)

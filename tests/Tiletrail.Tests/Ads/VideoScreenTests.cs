@@ -76,13 +76,13 @@ public sealed class VideoScreenTests
         switch (viewer)
         {
             case Viewer.TapsClose:
-                h.Backend.TapAt(layout.Close.center);
+                h.Input.TapAt(layout.Close.center);
                 break;
             case Viewer.TapsElsewhere:
-                h.Backend.TapAt(layout.Stage.center);
+                h.Input.TapAt(layout.Stage.center);
                 break;
             case Viewer.PressesBack:
-                h.Backend.PressBack();
+                h.Input.PressBack();
                 break;
         }
         h.Step(3);

@@ -174,7 +174,7 @@ public sealed class GameSceneTests
     {
         using var h = new GameHarness().StartRun(Mode.Infinity);
         var video = h.Game.watch_video_btn_.GetComponent<RectTransform>()!;
-        h.Backend.TapAt(video.Rect.center);
+        h.Input.TapAt(video.Rect.center);
         h.Step();
         Assert.True(Input.WidgetHoldsSelection);
         Assert.Equal(1, h.Store.GetInt("Rotation__"));
@@ -196,7 +196,7 @@ public sealed class GameSceneTests
         h.Step();
         var heading = h.Player.IsRollingLeft;
         var pause = h.Game.pause_btn.GetComponent<RectTransform>()!;
-        h.Backend.TapAt(pause.Rect.center);
+        h.Input.TapAt(pause.Rect.center);
         h.Step(2);
         Assert.Equal(heading, h.Player.IsRollingLeft);
         Assert.True(h.Game.pause_panel.activeSelf);

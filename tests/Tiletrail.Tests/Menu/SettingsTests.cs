@@ -28,11 +28,11 @@ public sealed class SettingsTests
         game.Step();
         var rect = home.volume_slider.GetComponent<RectTransform>()!.Rect;
 
-        game.Backend.PressPointerAt(new Vector2(rect.x + rect.width * 0.5f, rect.center.Y));
+        game.Input.PressAt(new Vector2(rect.x + rect.width * 0.5f, rect.center.Y));
         game.Step();
-        game.Backend.MovePointerTo(new Vector2(rect.x + rect.width * 0.2f, rect.center.Y));
+        game.Input.MoveTo(new Vector2(rect.x + rect.width * 0.2f, rect.center.Y));
         game.Step();
-        game.Backend.ReleasePointer();
+        game.Input.Release();
         game.Step();
 
         Assert.Equal(0.2f, game.Store.GetFloat(PrefKeys.Sound_source), 3);

@@ -42,13 +42,13 @@ public sealed class ControlsTests
             h.TapAndStep();
         }
         h.Step(3);
-        h.Backend.LoseFocus();
+        h.Input.LoseFocus();
         h.Step();
         Assert.Equal(paused, h.Game.pause_panel.activeSelf);
         Assert.Equal(paused ? 0f : 1f, Time.timeScale);
 
         // Losing it again while paused changes nothing; resuming plays on.
-        h.Backend.LoseFocus();
+        h.Input.LoseFocus();
         h.Step();
         if (paused)
         {

@@ -181,7 +181,7 @@ public sealed class ReplayTests
         // A panel shown this frame is laid out by the next.
         h.Step();
         var rect = h.Find(name).GetComponent<RectTransform>()!;
-        h.Backend.TapAt(Vector2.Transform(rect.Rect.center, rect.LayoutTransform));
+        h.Engine.InputQueue.TapAt(Vector2.Transform(rect.Rect.center, rect.LayoutTransform));
         h.Step(2);
     }
 }

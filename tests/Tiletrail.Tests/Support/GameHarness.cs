@@ -39,6 +39,9 @@ public sealed partial class GameHarness : IDisposable
 
     public IPrefsStore Store { get; }
 
+    /// <summary>The engine's queue of synthetic input: taps, presses, the back key, focus.</summary>
+    public InputQueue Input => Engine.InputQueue;
+
     public Global_variable State => Global_variable.variable ?? throw new InvalidOperationException("no state object yet");
 
     /// <summary>Builds scene <paramref name="index"/> now and runs one frame so every Start has run.</summary>
@@ -75,12 +78,12 @@ public sealed partial class GameHarness : IDisposable
     }
 
     /// <summary>A steering tap on the next frame (points at no widget).</summary>
-    public void Tap() => Backend.Tap();
+    public void Tap() => Input.Tap();
 
     /// <summary>Taps and runs the frame that sees it.</summary>
     public void TapAndStep()
     {
-        Backend.Tap();
+        Input.Tap();
         Step();
     }
 

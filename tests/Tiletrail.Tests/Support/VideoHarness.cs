@@ -27,7 +27,7 @@ public static class VideoHarness
     public static void CloseVideo(this GameHarness game)
     {
         var (w, h) = game.Backend.ScreenSize;
-        game.Backend.TapAt(AdOverlayLayout.For(w, h).Close.center);
+        game.Input.TapAt(AdOverlayLayout.For(w, h).Close.center);
         game.Step(3);
     }
 
