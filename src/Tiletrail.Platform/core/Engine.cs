@@ -4,7 +4,11 @@ namespace Tiletrail.Platform;
 
 /// <summary>
 /// The frame loop and the registry of the scene's objects. One engine runs at a time; creating one
-/// makes it <see cref="Current"/>, resets time, seeds the random generator and clears the game's statics.
+/// makes it <see cref="Current"/> and clears the game's statics.
+/// <para>Engine-wide state belongs to the engine: <see cref="Time"/>, <see cref="Random"/>, <see cref="Physics.gravity"/>,
+/// <see cref="Prefs"/> and <see cref="Input"/> are static names that read and write the current engine's own, so a
+/// new engine starts them afresh. The <see cref="Log"/> alone is the process's: the store and the command line
+/// write to it before an engine exists.</para>
 /// <para>Order of one <see cref="Frame"/>:
 /// 1 input (the devices' events, then synthetic ones) and widget hit testing against the layout last drawn;
 /// 2 <c>Start</c> of behaviours enabled since the last frame;
@@ -50,9 +54,7 @@ public sealed partial class Engine : IDisposable
         ownPrefs = Prefs;
         SetUpAds(options);
         current = this;
-        Time.Reset();
-        Physics.Reset();
-        Random.InitState(options.Seed);
+        SeedRandom(options.Seed);
         foreach (var reset in staticResets)
         {
             reset();
@@ -74,6 +76,15 @@ public sealed partial class Engine : IDisposable
     public IClock Clock => Backend.Clock;
 
     public InputState InputState { get; } = new();
+
+    internal Time.Timing Timing { get; } = new();
+
+    internal System.Random Generator { get; private set; } = new(0);
+
+    internal int RandomSeed { get; private set; }
+
+    /// <summary>Numbers drawn from <see cref="Generator"/> since it was seeded (counted by <see cref="Random"/>).</summary>
+    internal long RandomDraws { get; set; }
 
     /// <summary>Synthetic input (the autopilot, the tour, tests): it joins the frame after the devices' own events.</summary>
     public InputQueue InputQueue { get; } = new();
@@ -127,6 +138,13 @@ public sealed partial class Engine : IDisposable
         }
     }
 
+    internal void SeedRandom(int seed)
+    {
+        RandomSeed = seed;
+        RandomDraws = 0;
+        Generator = new System.Random(seed);
+    }
+
     /// <summary>Asks the loop to stop after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
@@ -173,14 +191,7 @@ public sealed partial class Engine : IDisposable
             fixedAccumulator -= Time.FixedStep;
             steps++;
             Time.deltaTime = Time.FixedStep;
-            for (var i = 0; i < behaviours.Count; i++)
-            {
-                var b = behaviours[i];
-                if (b.started && b.isActiveAndEnabled)
-                {
-                    b.InvokeFixedUpdate();
-                }
-            }
+            RunPhase(Phase.FixedUpdate);
             PhysicsWorld.Step(Time.FixedStep);
             PhysicsWorld.DispatchCallbacks();
         }
@@ -191,29 +202,13 @@ public sealed partial class Engine : IDisposable
         Time.deltaTime = scaled;
 
         // 4. Update.
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (b.started && b.isActiveAndEnabled)
-            {
-                b.InvokeUpdate();
-            }
-        }
+        RunPhase(Phase.Update);
 
         // 5. Routines.
         Routines.ResumeAfterUpdate(Time.frameCount, Time.time);
 
         // 6. Late update, drawing, end of frame.
-        count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (b.started && b.isActiveAndEnabled)
-            {
-                b.InvokeLateUpdate();
-            }
-        }
+        RunPhase(Phase.LateUpdate);
         Audio.Update();
         var (w, h) = LayoutSize;
         ui.Layout(this, w, h);
@@ -245,6 +240,42 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>The screen size widgets are laid out at: the backend's, or a replay's recorded one so its taps hit what they hit.</summary>
     private (int Width, int Height) LayoutSize => InputHook?.ScreenSize(Backend.ScreenSize) ?? Backend.ScreenSize;
+
+    /// <summary>
+    /// Calls one per-frame callback of every started, running behaviour in creation order. Behaviours that join
+    /// during the phase wait for the next one: the count is taken before the walk.
+    /// </summary>
+    private void RunPhase(Phase phase)
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.start != Behaviour.StartPhase.Done || !b.isActiveAndEnabled)
+            {
+                continue;
+            }
+            switch (phase)
+            {
+                case Phase.FixedUpdate:
+                    b.InvokeFixedUpdate();
+                    break;
+                case Phase.Update:
+                    b.InvokeUpdate();
+                    break;
+                case Phase.LateUpdate:
+                    b.InvokeLateUpdate();
+                    break;
+            }
+        }
+    }
+
+    private enum Phase
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
     public void Run(int frames, float dt = 1f / 60f)

@@ -1,27 +1,23 @@
 namespace Tiletrail.Platform;
 
 /// <summary>
-/// The one random generator of the game. Seeded once per engine so a run can be repeated exactly.
+/// The one random generator of the game, owned by the running engine and seeded when it starts, so a run
+/// can be repeated exactly.
 /// </summary>
 public static class Random
 {
-    private static System.Random generator = new(0);
+    private static Engine Now => Engine.Current;
 
-    /// <summary>The seed last given to <see cref="InitState"/>.</summary>
-    public static int Seed { get; private set; }
+    /// <summary>The seed last given to <see cref="InitState"/> (or the engine's own).</summary>
+    public static int Seed => Now.RandomSeed;
 
     /// <summary>Numbers drawn since the generator was seeded: with the seed, where the sequence stands.</summary>
-    public static long Draws { get; private set; }
+    public static long Draws => Now.RandomDraws;
 
     /// <summary>Where the sequence stands, to carry on from there later (a replay starts its run here).</summary>
     public static RandomState State => new(Seed, Draws);
 
-    public static void InitState(int seed)
-    {
-        Seed = seed;
-        Draws = 0;
-        generator = new System.Random(seed);
-    }
+    public static void InitState(int seed) => Now.SeedRandom(seed);
 
     /// <summary>Puts the generator where <paramref name="state"/> says: seeded, then the same numbers drawn.</summary>
     public static void Restore(RandomState state)
@@ -59,8 +55,9 @@ public static class Random
     // which is what lets a count of draws stand for the generator's state.
     private static int Next(int minInclusive, int maxExclusive)
     {
-        Draws += (long)maxExclusive - minInclusive > int.MaxValue ? 2 : 1;
-        return generator.Next(minInclusive, maxExclusive);
+        var engine = Now;
+        engine.RandomDraws += (long)maxExclusive - minInclusive > int.MaxValue ? 2 : 1;
+        return engine.Generator.Next(minInclusive, maxExclusive);
     }
 
     // NextDouble never returns 1; scaling by the next value up makes the upper end reachable.
