@@ -20,9 +20,10 @@ public static class Digest
         var tiles = game?.tiles_content.Count(GameObject.IsLive) ?? 0;
         var text = new StringBuilder();
         var overlay = ReplayPlayer.Current?.Overlay?.transform;
+        var ghost = RaceGhost.Current?.transform;
         foreach (var o in engine.Objects)
         {
-            if (o.IsAlive && (overlay is null || !Under(o.transform, overlay)))
+            if (o.IsAlive && (overlay is null || !Under(o.transform, overlay)) && (ghost is null || !Under(o.transform, ghost)))
             {
                 text.Append(o.name).Append(o.activeSelf ? '+' : '-').Append(Format(o.transform.position)).Append('\n');
             }

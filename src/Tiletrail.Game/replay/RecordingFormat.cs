@@ -43,8 +43,12 @@ public static class RecordingFormat
         return file.ToArray();
     }
 
-    /// <summary>The recording in <paramref name="bytes"/>, or null with the reason it cannot be played.</summary>
-    public static Recording? Read(byte[] bytes, out string? refusal)
+    /// <summary>
+    /// The recording in <paramref name="bytes"/>, or null with the reason it cannot be played. With
+    /// <paramref name="anyBuild"/> one from another build is read too: where the player object went stays
+    /// true of a run whatever build replays it, so a ghost may still follow it.
+    /// </summary>
+    public static Recording? Read(byte[] bytes, out string? refusal, bool anyBuild = false)
     {
         refusal = null;
         if (bytes.Length < Magic.Length + 1 + ChecksumLength || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
@@ -67,7 +71,7 @@ public static class RecordingFormat
         {
             using var r = new BinaryReader(new MemoryStream(Decompress(body.ToArray())));
             var fingerprint = r.ReadString();
-            if (fingerprint != Fingerprint)
+            if (fingerprint != Fingerprint && !anyBuild)
             {
                 refusal = $"recorded by another version of the game (build {fingerprint}, this is {Fingerprint}), so it would not play the same";
                 return null;

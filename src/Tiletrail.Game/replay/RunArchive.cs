@@ -85,6 +85,12 @@ public sealed class RunArchive : IDisposable
     /// <summary>The recording's bytes, or null when it is no longer kept.</summary>
     public byte[]? Recording(long id) => db.Scalar("SELECT data FROM recordings WHERE id = $1", id) as byte[];
 
+    /// <summary>The frame of <paramref name="run"/>'s recording where the next run in it began (a restart), or null when it ran to the recording's end.</summary>
+    public int? EndFrame(RunSummary run) =>
+        db.Scalar("SELECT min(start_frame) FROM runs WHERE recording = $1 AND start_frame > $2", run.RecordingId, run.StartFrame) is long next
+            ? (int)next
+            : null;
+
     /// <summary>The latest run that has its recording.</summary>
     public RunSummary? Last() => Runs("WHERE recording IS NOT NULL ORDER BY id DESC LIMIT 1").FirstOrDefault();
 

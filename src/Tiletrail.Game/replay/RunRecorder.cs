@@ -46,6 +46,10 @@ public sealed class RunRecorder : IFrameInputHook
     /// </summary>
     public static void RunStarting(gameScript game, bool restart)
     {
+        if (restart)
+        {
+            RaceGhost.Current?.RunRestarted();
+        }
         if (ReplayPlayer.Current is { } replay)
         {
             replay.RunStarting(restart);

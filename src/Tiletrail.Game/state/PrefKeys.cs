@@ -23,6 +23,9 @@ public static class PrefKeys
     public const string lastsave_location = "lastsave_location";
     public const string lastsave_location_spin = "lastsave_location_spin";
 
+    /// <summary>0 when Endless runs show no ghost of the best run (missing means shown).</summary>
+    public const string Ghost = "Ghost";
+
     /// <summary>1 when level <paramref name="n"/> is unlocked.</summary>
     public static string LevelClear(int n) => "LevelClear" + n;
 
