@@ -9,6 +9,7 @@ namespace Tiletrail.Game;
 /// only draws. The objects' hash covers every live object's name, whether it is active, and its world
 /// position to four decimals, in creation order; the random value is the generator's next draw, looked at
 /// without drawing it, so taking a digest (a recording does at the end of every run) changes nothing that follows.
+/// The replay banner and the race ghost are pictures only and left out.
 /// </summary>
 public static class Digest
 {

@@ -35,6 +35,8 @@ public static partial class MenuScene
             () => BackHome(home, home.game_over_panel));
         RaisedButton(card, "game_over_retry_btn", "RETRY", new Vector2(0.5f, 0.86f), new Vector2(480f, 170f), new Vector2(90f, 0f),
             Palette.Primary, home.Game_restart, MenuIcons.Retry, 64f);
+        // Under the card, where the eye goes after the score.
+        WatchReplayButton(column, "game_over_replay_btn", new Vector2(0.5f, 0.83f), new Vector2(600f, 140f), Vector2.Zero);
         panel.SetActive(false);
     }
 
@@ -105,6 +107,8 @@ public static partial class MenuScene
             Palette.Neutral, () => BackHome(home, home.game_complete_panel));
         RoundButton(column, "level_complete_retry_btn", MenuIcons.Retry, new Vector2(0.5f, 0.915f), 150f, new Vector2(-190f, 0f),
             Palette.Secondary, home.Game_restart);
+        // Across from the stars: the panel's rows below are full.
+        WatchReplayButton(column, "level_complete_replay_btn", UiBuilder.TopLeft, new Vector2(420f, 92f), new Vector2(240f, 80f));
         RaisedButton(column, "next_level_btn", "NEXT", new Vector2(0.5f, 0.915f), new Vector2(500f, 170f), new Vector2(180f, 0f),
             Palette.Primary, home.Next_level, MenuIcons.Next, 68f);
         panel.SetActive(false);

@@ -79,6 +79,21 @@ public sealed class GhostTests
         Assert.Equal(recording.EndDigest, ReplayTests.PlayBack(recording));
     }
 
+    [Fact]
+    public void The_settings_switch_turns_the_ghost_off_and_on()
+    {
+        using var h = new GameHarness();
+        h.ArriveInMenu(GameState.menu);
+        h.PressAndStep("settings_btn");
+        Assert.Equal("ENDLESS GHOST  ON", h.TextOf("ghost_switch_btn_text"));
+
+        h.PressAndStep("ghost_switch_btn");
+        Assert.Equal(0, h.Store.GetInt(PrefKeys.Ghost, 1));
+        Assert.Equal("ENDLESS GHOST  OFF", h.TextOf("ghost_switch_btn_text"));
+        h.PressAndStep("ghost_switch_btn");
+        Assert.True(RaceGhost.Shown);
+    }
+
     public static TheoryData<string, Game_mode, bool, bool> NoGhost => new()
     {
         { "switched off", Game_mode.Infinity, false, true },

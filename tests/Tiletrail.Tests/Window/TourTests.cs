@@ -13,7 +13,8 @@ public sealed class TourTests : IDisposable
     [
         ("splash", 1), ("tutorial", 2), ("level-complete", 3), ("home", 4), ("level-select", 5), ("back-home", null),
         ("endless", 6), ("revive", 7), ("game-over", 8), ("home-again", null), ("shop", 9), ("shop-closed", null),
-        ("wheel", 10), ("wheel-prize", 11),
+        ("wheel", 10), ("wheel-prize", 11), ("prize-collected", null), ("wheel-closed", null), ("ghost", 12),
+        ("ghost-run-lost", null), ("game-over-again", null), ("home-once-more", null), ("stats", 13),
     ];
 
     private static readonly string[] DigestRun = ["--mode", "infinity", "--autopilot", "--frames", "600", "--no-vsync", "--digest"];
