@@ -39,12 +39,12 @@ internal static class Program
 
     private static int RunHeadless(GameOptions options)
     {
-        var backend = new HeadlessBackend(width: options.Width ?? 1080, height: options.Height ?? 1920);
-        using var engine = Boot(options, backend);
-        if (engine is null)
+        if (!OpenReplay(options, out var recording))
         {
             return ReplayRefused;
         }
+        var backend = new HeadlessBackend(width: options.Width ?? 1080, height: options.Height ?? 1920);
+        using var engine = Boot(options, backend, OpenStore(options, recording), recording);
         return Loop(engine, options, new Host(null, () => default));
     }
 
@@ -55,6 +55,12 @@ internal static class Program
             Console.Error.WriteLine($"tiletrail: no display ({reason}); run it under a display, or on a virtual one: xvfb-run -a dotnet Tiletrail.dll [options] (or use --headless)");
             return NoDisplay;
         }
+        if (!OpenReplay(options, out var recording))
+        {
+            return ReplayRefused;
+        }
+        // The store comes first: it knows where the player left the window.
+        var store = OpenStore(options, recording);
         RaylibBackend backend;
         try
         {
@@ -63,6 +69,7 @@ internal static class Program
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Remembered = GameSettings.StoredWindow(store, Console.Error),
                 // A tour's frames are fixed steps of game time, so it need not wait for the display.
                 Vsync = !options.NoVsync && options.Tour is null,
                 Instancing = !options.NoInstancing,
@@ -71,15 +78,12 @@ internal static class Program
         }
         catch (WindowUnavailableException e)
         {
+            store.Dispose();
             Console.Error.WriteLine($"tiletrail: {e.Message}");
             return NoDisplay;
         }
 
-        using var engine = Boot(options, backend);
-        if (engine is null)
-        {
-            return ReplayRefused;
-        }
+        using var engine = Boot(options, backend, store, recording);
         return Loop(engine, options, new Host(path => backend.Capture(engine, path), () => backend.LastFrame));
     }
 
@@ -150,8 +154,26 @@ internal static class Program
     /// <summary>A recording that cannot be played.</summary>
     public const int ReplayRefused = 1;
 
-    /// <summary>Store, log, engine, the game's scenes and the first scene; null (with one line said) when the replay asked for cannot be played.</summary>
-    private static Engine? Boot(GameOptions options, IBackend backend)
+    /// <summary>The recording --replay asks for (none without it); false, with one line said, when it cannot be played.</summary>
+    private static bool OpenReplay(GameOptions options, out Recording? recording)
+    {
+        recording = null;
+        if (options.Replay is not { } what)
+        {
+            return true;
+        }
+        var dir = PrefsLocation.ResolveDirectory(options.DataDir);
+        recording = ReplayPlayer.Open(ReplayStart.Find(what, options.Mode, dir, out var missing), out var refusal);
+        if (recording is null)
+        {
+            Console.Error.WriteLine($"tiletrail: cannot replay {what}: {missing ?? refusal}");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The log and the preference store, in the data directory.</summary>
+    private static IPrefsStore OpenStore(GameOptions options, Recording? replay)
     {
         var dir = PrefsLocation.ResolveDirectory(options.DataDir);
         try
@@ -163,41 +185,57 @@ internal static class Program
         {
             // The store says so in its own words when it cannot live there either.
         }
-        Recording? recording = null;
-        if (options.Replay is { } what)
-        {
-            recording = ReplayPlayer.Open(ReplayStart.Find(what, options.Mode, dir, out var missing), out var refusal);
-            if (recording is null)
-            {
-                Console.Error.WriteLine($"tiletrail: cannot replay {what}: {missing ?? refusal}");
-                backend.Dispose();
-                return null;
-            }
-        }
         // A tour or a replay starts from nothing and must leave a player's saved progress (and free wheel turn) alone.
-        var apart = options.Tour is not null || recording is not null;
-        IPrefsStore store = apart ? new MemoryPrefsStore() : OpenPrefs(dir);
-        var archive = apart ? null : RunArchive.Open(dir);
+        return options.Tour is not null || replay is not null ? new MemoryPrefsStore() : OpenPrefs(dir);
+    }
+
+    /// <summary>
+    /// The run archive beside the store (none for a tour or a replay, which keep no runs of the player's),
+    /// the engine, the game's scenes and the first scene; or the replay asked for.
+    /// </summary>
+    private static Engine Boot(GameOptions options, IBackend backend, IPrefsStore store, Recording? replay)
+    {
+        var archive = options.Tour is null && replay is null ? RunArchive.Open(PrefsLocation.ResolveDirectory(options.DataDir)) : null;
         if (archive is not null)
         {
             store = new HeartLedger(store, () => RunArchive.Current, backend.Clock);
         }
-        var engine = new Engine(new EngineOptions { Backend = backend, Prefs = store, Seed = options.Seed });
+        var engine = new Engine(new EngineOptions
+        {
+            Backend = backend,
+            Prefs = store,
+            Seed = options.Seed,
+            Ads = VideoAds(options),
+            Network = Reachability(options),
+        });
         if (archive is not null)
         {
             RunArchive.Current = archive;
         }
         TiletrailGame.Install(engine, options.BonusHearts ?? gameScript.BonusCollectibles);
         Showcase.Install(engine);
-        if (recording is not null)
+        if (replay is not null)
         {
-            ReplayPlayer.Play(engine, recording, returnToMenu: false);
+            ReplayPlayer.Play(engine, replay, returnToMenu: false);
             return engine;
         }
         RunRecorder.Attach(engine);
         StartPlan.Begin(engine, options);
         return engine;
     }
+
+    private static AdSettings VideoAds(GameOptions options) => new()
+    {
+        Prime = new AdNetworkSettings { Fill = options.Ads.Prime },
+        Reel = new AdNetworkSettings { Fill = options.Ads.Reel },
+        ClipSeconds = options.AdSeconds,
+    };
+
+    /// <summary>The system's answer, or none with --offline. A tour walks through videos, so it counts as online unless told.</summary>
+    private static INetworkReachability Reachability(GameOptions options) =>
+        options.Offline ? FixedReachability.Offline
+        : options.Tour is not null ? FixedReachability.Online
+        : new OsNetworkReachability();
 
     /// <summary>The preference store in <paramref name="dir"/>; a damaged or unreachable one is replaced (logged), never fatal.</summary>
     private static IPrefsStore OpenPrefs(string dir) => SqlitePrefsStore.OpenOrRecover(dir);

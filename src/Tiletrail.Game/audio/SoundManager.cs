@@ -52,11 +52,14 @@ public sealed class SoundManager : Behaviour
         return used;
     }
 
-    public void PlayMenuMusic() => PlayMusic(menuMusic!, true, StoredVolume());
+    /// <summary>The volume everything plays at: the stored one, or none while the player has switched sound off.</summary>
+    private float PlayingVolume() => GameSettings.SoundMuted ? 0f : StoredVolume();
 
-    public void PlayMusicGame() => PlayMusic(gameMusic!, true, StoredVolume());
+    public void PlayMenuMusic() => PlayMusic(menuMusic!, true, PlayingVolume());
 
-    public void PlayGameOverMusic() => PlayMusic(gameOverMusic!, false, StoredVolume());
+    public void PlayMusicGame() => PlayMusic(gameMusic!, true, PlayingVolume());
+
+    public void PlayGameOverMusic() => PlayMusic(gameOverMusic!, false, PlayingVolume());
 
     public void playFallingSound() => playPlayerSound(fallingSound!, 0.005f);
 
@@ -88,7 +91,7 @@ public sealed class SoundManager : Behaviour
     protected override void Update()
     {
         // A volume change from the settings slider reaches every channel within a frame.
-        var volume = StoredVolume();
+        var volume = PlayingVolume();
         if (musicSource is not null)
         {
             musicSource.volume = volume;
@@ -134,7 +137,7 @@ public sealed class SoundManager : Behaviour
             return;
         }
         channel.Stop();
-        channel.volume = volume;
+        channel.volume = GameSettings.SoundMuted ? 0f : volume;
         channel.PlayOneShot(clip);
     }
 }

@@ -7,31 +7,31 @@ public static partial class MenuScene
 
     private static void BuildSettings(Transform canvas, Home_script home)
     {
-        var settings = Card(canvas, "setting_panel", PopupAnchor, new Vector2(920f, 1000f), Vector2.Zero);
+        var settings = Card(canvas, "setting_panel", PopupAnchor, new Vector2(920f, SettingsHeight), Vector2.Zero);
         home.setting_panel = settings;
         var card = settings.transform;
-        Title(card, "settings_title", "SETTINGS", new Vector2(0.5f, 0.1f), Vector2.Zero);
+        Title(card, "settings_title", "SETTINGS", new Vector2(0.5f, 0.07f), Vector2.Zero);
         RoundButton(card, "settings_close_btn", MenuIcons.Close, UiBuilder.TopRight, 100f, new Vector2(-80f, 80f), Palette.Neutral,
             () => BackHome(home, home.setting_panel));
 
-        Picture(card, "settings_volume_icon", MenuIcons.Speaker, new Vector2(0.5f, 0.26f), new Vector2(80f, 80f), new Vector2(-340f, 0f));
-        Label(card, "settings_volume_caption", "VOLUME", 44f, new Vector2(0.5f, 0.26f), new Vector2(300f, 60f), new Vector2(-120f, 0f),
+        Picture(card, "settings_volume_icon", MenuIcons.Speaker, new Vector2(0.5f, 0.175f), new Vector2(80f, 80f), new Vector2(-340f, 0f));
+        Label(card, "settings_volume_caption", "VOLUME", 44f, new Vector2(0.5f, 0.175f), new Vector2(300f, 60f), new Vector2(-120f, 0f),
             bold: true, alignment: TextAnchor.MiddleLeft);
-        var percent = Label(card, "settings_volume_percent", "75%", 44f, new Vector2(0.5f, 0.26f), new Vector2(200f, 60f), new Vector2(290f, 0f),
+        var percent = Label(card, "settings_volume_percent", "75%", 44f, new Vector2(0.5f, 0.175f), new Vector2(200f, 60f), new Vector2(290f, 0f),
             Palette.TextMuted, bold: true, alignment: TextAnchor.MiddleRight);
-        var slider = UiBuilder.Slider(card, "volume_slider", new Vector2(0.5f, 0.36f), new Vector2(740f, 64f), Vector2.Zero, 1f,
+        var slider = UiBuilder.Slider(card, "volume_slider", new Vector2(0.5f, 0.245f), new Vector2(740f, 64f), Vector2.Zero, 1f,
             Home_script.DefaultVolume, Palette.Primary);
-        Place(slider.gameObject, new Vector2(0.5f, 0.36f), new Vector2(740f, 64f), Vector2.Zero);
+        Place(slider.gameObject, new Vector2(0.5f, 0.245f), new Vector2(740f, 64f), Vector2.Zero);
         slider.handleColor = Color.white;
         slider.backgroundColor = Palette.CardRaised;
         slider.AddListener(_ => home.OnMusicSlider());
         home.volume_slider = slider;
         percent.gameObject.AddComponent<LiveLabel>().source = () => MathF.Round(slider.value * 100f) + "%";
+        BuildDesktopSettings(card);
 
-        GhostSwitch(card, new Vector2(0.5f, 0.52f), new Vector2(700f, 130f), Vector2.Zero);
-        RaisedButton(card, "reset_btn", "RESET PROGRESS", new Vector2(0.5f, 0.7f), new Vector2(700f, 150f), Vector2.Zero, Palette.Danger,
+        RaisedButton(card, "reset_btn", "RESET PROGRESS", new Vector2(0.5f, 0.77f), new Vector2(700f, 150f), Vector2.Zero, Palette.Danger,
             () => Swap(home.setting_panel, home.reset_panel), fontSize: 52f);
-        RaisedButton(card, "settings_quit_btn", "QUIT GAME", new Vector2(0.5f, 0.87f), new Vector2(700f, 130f), Vector2.Zero, Palette.Neutral,
+        RaisedButton(card, "settings_quit_btn", "QUIT GAME", new Vector2(0.5f, 0.895f), new Vector2(700f, 130f), Vector2.Zero, Palette.Neutral,
             () => Swap(home.setting_panel, home.exitPanel), MenuIcons.Power, 48f);
         settings.SetActive(false);
 
@@ -84,7 +84,7 @@ public static partial class MenuScene
         home.Internetconnection_popup = popup;
         var column = Column(popup.transform, "no_connection_column");
         var card = Card(column, "no_connection_card", PopupAnchor, new Vector2(860f, 640f), Vector2.Zero).transform;
-        Title(card, "no_connection_title", "NO CONNECTION", new Vector2(0.5f, 0.2f), Vector2.Zero, 80f, Palette.Danger);
+        Title(card, "no_connection_title", "NO CONNECTION", new Vector2(0.5f, 0.175f), Vector2.Zero, 80f, Palette.Danger);
         Label(card, "no_connection_text", "Videos need an internet\nconnection. Try again later.", 46f, new Vector2(0.5f, 0.47f),
             new Vector2(780f, 150f), Vector2.Zero, Palette.TextMuted);
         RaisedButton(card, "no_connection_ok_btn", "OK", new Vector2(0.5f, 0.8f), new Vector2(400f, 150f), Vector2.Zero, Palette.Primary, () =>
@@ -103,7 +103,7 @@ public static partial class MenuScene
     private static GameObject Confirmation(Transform canvas, string name, string title, string text)
     {
         var card = Card(canvas, name, PopupAnchor, new Vector2(860f, 640f), Vector2.Zero);
-        Title(card.transform, name + "_title", title, new Vector2(0.5f, 0.2f), Vector2.Zero, 88f);
+        Title(card.transform, name + "_title", title, new Vector2(0.5f, 0.175f), Vector2.Zero, 88f);
         Label(card.transform, name + "_text", text, 46f, new Vector2(0.5f, 0.47f), new Vector2(780f, 150f), Vector2.Zero, Palette.TextMuted);
         card.SetActive(false);
         return card;

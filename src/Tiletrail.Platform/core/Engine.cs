@@ -45,6 +45,8 @@ public sealed partial class Engine : IDisposable
     private int? requestedScene;
     private bool anyDestroyed;
     private bool disposed;
+    private float particleDensity = 1f;
+    private float uiScale = 1f;
 
     public Engine(EngineOptions? options = null)
     {
@@ -120,6 +122,26 @@ public sealed partial class Engine : IDisposable
 
     public IReadOnlyList<DirectionalLight> AllLights => Lights;
 
+    /// <summary>Share of every particle effect that is shown, 0 to 1 (a player's reduced-motion setting turns it down).</summary>
+    public float ParticleDensity
+    {
+        get => particleDensity;
+        set => particleDensity = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// The player's size for the whole interface, 1 for the layout as designed; see <see cref="Canvas"/> for
+    /// how far it can reach.
+    /// </summary>
+    public float UiScale
+    {
+        get => uiScale;
+        set => uiScale = float.IsNaN(value) ? 1f : Math.Clamp(value, Canvas.SmallestScale, Canvas.LargestScale);
+    }
+
+    /// <summary>The keyboard and gamepad focus over the widgets.</summary>
+    public WidgetFocus Focus { get; } = new();
+
     /// <summary>Canvases in drawing order as of this frame's layout.</summary>
     public IReadOnlyList<Canvas> CanvasesInOrder => ui.SortedCanvases;
 
@@ -179,6 +201,7 @@ public sealed partial class Engine : IDisposable
             ui.Cancel();
         }
         ui.Process(InputState);
+        Focus.Process(ui.SortedCanvases, InputState, ui.PointerDownOn, dt);
 
         // 2. Start.
         RunStarts();

@@ -85,11 +85,11 @@ public sealed class GhostTests
         using var h = new GameHarness();
         h.ArriveInMenu(GameState.menu);
         h.PressAndStep("settings_btn");
-        Assert.Equal("ENDLESS GHOST  ON", h.TextOf("ghost_switch_btn_text"));
+        Assert.Equal("ENDLESS GHOST\nON", h.TextOf("ghost_switch_btn_text"));
 
         h.PressAndStep("ghost_switch_btn");
         Assert.Equal(0, h.Store.GetInt(PrefKeys.Ghost, 1));
-        Assert.Equal("ENDLESS GHOST  OFF", h.TextOf("ghost_switch_btn_text"));
+        Assert.Equal("ENDLESS GHOST\nOFF", h.TextOf("ghost_switch_btn_text"));
         h.PressAndStep("ghost_switch_btn");
         Assert.True(RaceGhost.Shown);
     }
