@@ -66,10 +66,11 @@ internal static class Program
         {
             backend = RaylibBackend.Open(new WindowOptions
             {
-                Width = options.Width,
-                Height = options.Height,
+                // A replay's widgets are laid out at the size it was recorded at, so its window takes that size too.
+                Width = options.Width ?? (recording?.ScreenWidth > 0 ? recording.ScreenWidth : null),
+                Height = options.Height ?? (recording?.ScreenHeight > 0 ? recording.ScreenHeight : null),
                 Fullscreen = options.Fullscreen,
-                Remembered = GameSettings.StoredWindow(store, Console.Error),
+                Remembered = recording is null ? GameSettings.StoredWindow(store, Console.Error) : null,
                 // A tour's frames are fixed steps of game time, so it need not wait for the display.
                 Vsync = !options.NoVsync && options.Tour is null,
                 Instancing = !options.NoInstancing,
