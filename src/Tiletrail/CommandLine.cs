@@ -79,12 +79,29 @@ public static class CommandLine
             Description = "play a recorded run back: a recording file, the best run (of --mode, endless if not given) or the last run; then exit",
             HelpName = "FILE|best|last",
         };
+        var writeIcon = new Option<string>("--write-icon") { Description = "write the game's icon to FILE (.png, .ico or .icns) and exit", HelpName = "FILE" };
+        var keys = new Option<IReadOnlyList<Key>?>("--keys")
+        {
+            Description = "press these keys one by one, a third of a second apart, from the first second on (up, down, left, right, tab, enter, space, escape, p)",
+            HelpName = "KEY,KEY,...",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                var parsed = KeyScript.Parse(text, out var bad);
+                if (parsed is null)
+                {
+                    r.AddError($"--keys names up, down, left, right, tab, enter, space, escape or p, not '{bad}'");
+                }
+                return parsed;
+            },
+        };
         var bonusHearts = Int("--bonus-hearts", "N", "lay N hearts on a Bonus field grown to keep their spacing (for measuring; the game lays 2500)", 1, 1_000_000);
 
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
             autopilot, scene, mode, level, offline, ads, adSeconds, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts, replay,
+            writeIcon, keys,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -124,6 +141,8 @@ public static class CommandLine
             Replay = result.GetValue(replay),
             Levels = result.GetValue(levels),
             BonusHearts = result.GetValue(bonusHearts),
+            WriteIcon = result.GetValue(writeIcon),
+            Keys = result.GetValue(keys),
         };
         if (Conflict(options) is { } message)
         {
@@ -147,6 +166,10 @@ public static class CommandLine
         {
             return "--screenshot, --data-dir, --tour and --levels need a path";
         }
+        if (o.WriteIcon is { } icon && !IconFile.IsKnownFormat(icon))
+        {
+            return $"--write-icon writes a .png, .ico or .icns file, not '{icon}'";
+        }
         if (o.Tour is not null && (o.Scene is not null || o.Mode is not null || o.Level is not null || o.Frames is not null || o.Screenshot is not null))
         {
             return "--tour plays its own route from the splash; leave out --scene, --mode, --level, --frames and --screenshot";
@@ -155,9 +178,9 @@ public static class CommandLine
         {
             return "--replay needs a file, best or last";
         }
-        if (o.Replay is not null && (o.Tour is not null || o.Scene is not null || o.Level is not null || o.Autopilot))
+        if (o.Replay is not null && (o.Tour is not null || o.Scene is not null || o.Level is not null || o.Autopilot || o.Keys is not null))
         {
-            return "--replay plays the recorded run as it was; leave out --tour, --scene, --level and --autopilot";
+            return "--replay plays the recorded run as it was; leave out --tour, --scene, --level, --autopilot and --keys";
         }
         if (o.Replay is not null && o.Mode is not null && o.Replay != "best")
         {

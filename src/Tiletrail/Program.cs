@@ -20,6 +20,15 @@ internal static class Program
         {
             return exit;
         }
+        if (options.WriteIcon is { } iconPath)
+        {
+            var failure = IconFile.Write(AppIcon.Sprite, iconPath);
+            if (failure is not null)
+            {
+                Console.Error.WriteLine($"tiletrail: {failure}");
+            }
+            return failure is null ? 0 : 1;
+        }
         try
         {
             LevelTable.Use(options.Levels);
@@ -100,6 +109,7 @@ internal static class Program
         var stats = new RunStats();
         var pilot = options.Autopilot || options.Tour is not null ? new Autopilot() : null;
         var tour = options.Tour is { } dir ? new Tour(dir, pilot!, engine.InputQueue.TapAt, host.Capture, Console.Out) : null;
+        var keys = options.Keys is { } pressed ? new KeyScript(pressed) : null;
         var fixedFrames = options.Headless || options.FixedFrames;
         var frames = 0L;
         var clock = Stopwatch.StartNew();
@@ -114,6 +124,7 @@ internal static class Program
             // Measured to the microsecond, so a recording of the run keeps its frame times compactly and exactly.
             var dt = fixedFrames || frames == 0 ? FixedFrame : RecordingFormat.FromMicros((now - last).Ticks / 10);
             last = now;
+            keys?.BeforeFrame(frames, engine.InputQueue);
             if (pilot?.WantsTap() == true)
             {
                 engine.InputQueue.Tap();
