@@ -61,6 +61,27 @@ public sealed class GhostPath
         return Math.Clamp(index, 0, points.Length - 1);
     }
 
+    /// <summary>The last point before <paramref name="index"/> that differs from it (a frame without a physics step repeats one), within a few frames.</summary>
+    public Vector3? StepBefore(int index)
+    {
+        if (points[index] is not { } here)
+        {
+            return null;
+        }
+        for (var i = index - 1; i >= 0 && i >= index - 3; i--)
+        {
+            if (points[i] is not { } before)
+            {
+                return null;
+            }
+            if (before != here)
+            {
+                return before;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The way the object was heading at <paramref name="index"/>: from the last point it moved from, flat.</summary>
     public Vector3? Heading(int index)
     {

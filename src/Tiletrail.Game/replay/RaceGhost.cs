@@ -44,6 +44,9 @@ public sealed class RaceGhost : Behaviour
     /// <summary>The index into <see cref="Path"/> shown this frame, or -1 while the ghost waits or is gone.</summary>
     public int ShownIndex { get; private set; } = -1;
 
+    /// <summary>The recorded position shown this frame (the look is drawn between it and the one before, as bodies are).</summary>
+    public Vector3? ShownPosition { get; private set; }
+
     /// <summary>The ghost's opacity this frame (0 when it is not shown).</summary>
     public float Opacity { get; private set; }
 
@@ -111,8 +114,10 @@ public sealed class RaceGhost : Behaviour
             return;
         }
         ShownIndex = index;
+        ShownPosition = at;
         look.SetActive(true);
-        look.transform.position = at;
+        // Recorded positions move at the physics steps; drawn between the last two, the ghost glides as the player object does.
+        look.transform.position = path.StepBefore(index) is { } before ? Vector3.Lerp(before, at, Engine.Current.FixedStepFraction) : at;
         if (path.Heading(index) is { } heading)
         {
             var target = MathF.Abs(heading.X) >= MathF.Abs(heading.Z) ? TowardMinusX : TowardPlusZ;
@@ -198,6 +203,7 @@ public sealed class RaceGhost : Behaviour
     private void Hide()
     {
         ShownIndex = -1;
+        ShownPosition = null;
         Opacity = 0f;
         look?.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using Tiletrail.Game;
+using Tiletrail.Platform.Raylib;
 using static Tiletrail.Game.Global_variable;
 
 namespace Tiletrail.Tests.Replay;
@@ -47,7 +48,10 @@ public sealed class GhostTests
             if (GameObject.IsLive(h.Game.ball) && h.Game.ball!.transform.position.Y >= playerController.FallHeight)
             {
                 Assert.Equal(followed, ghost.ShownIndex);
-                Assert.Equal(h.Game.ball.transform.position, ghost.Look!.transform.position, new Near(0.002f));
+                Assert.Equal(h.Game.ball.transform.position, ghost.ShownPosition!.Value, new Near(0.002f));
+                // Drawn between physics steps as the player object is, so the two glide together on screen.
+                var drawn = DrawList.PlacementOf(h.Game.ball.transform, h.Engine.FixedStepFraction).Translation;
+                Assert.Equal(drawn, ghost.Look!.transform.position, new Near(0.002f));
                 Assert.Equal(RaceGhost.SeeThrough, ghost.Opacity, 3);
                 followed++;
             }
