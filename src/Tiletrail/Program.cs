@@ -29,6 +29,8 @@ internal static class Program
             }
             return failure is null ? 0 : 1;
         }
+        // Sprites, sounds and meshes are made on other cores while this thread opens the store and the window.
+        ContentWarmup.Begin();
         try
         {
             LevelTable.Use(options.Levels);

@@ -4,7 +4,8 @@ namespace Tiletrail.Game;
 
 /// <summary>
 /// The stats screen's controller: fills the totals and the three charts from <see cref="StatsFigures"/>
-/// each time the screen opens, offers the best Endless run's replay, and goes home on the back key.
+/// each time the screen opens, and offers the best Endless run's replay. The menu's panel registry gives it
+/// the back key like any screen opened from home.
 /// </summary>
 public sealed class StatsScreen : Behaviour
 {
@@ -21,7 +22,6 @@ public sealed class StatsScreen : Behaviour
     public Text lastLevel = null!;
     public Button watchBest = null!;
     public Text watchBestNote = null!;
-    public Action? goHome;
 
     /// <summary>The figures last shown.</summary>
     public StatsFigures? Shown { get; private set; }
@@ -48,15 +48,6 @@ public sealed class StatsScreen : Behaviour
         var refusal = ReplayLauncher.BestRefusal(Global_variable.Game_mode.Infinity);
         watchBest.interactable = refusal is null;
         watchBestNote.text = refusal ?? "";
-    }
-
-    protected override void LateUpdate()
-    {
-        // After every Update, so the menu controller's own back key handling has seen this frame first.
-        if (Input.BackWentDown)
-        {
-            goHome?.Invoke();
-        }
     }
 
     private static string Number(long n) => n.ToString("N0", CultureInfo.InvariantCulture);

@@ -6,9 +6,9 @@ namespace Tiletrail.Platform;
 /// The frame loop and the registry of the scene's objects. One engine runs at a time; creating one
 /// makes it <see cref="Current"/> and clears the game's statics.
 /// <para>Engine-wide state belongs to the engine: <see cref="Time"/>, <see cref="Random"/>, <see cref="Physics.gravity"/>,
-/// <see cref="Prefs"/> and <see cref="Input"/> are static names that read and write the current engine's own, so a
-/// new engine starts them afresh. The <see cref="Log"/> alone is the process's: the store and the command line
-/// write to it before an engine exists.</para>
+/// <see cref="Prefs"/>, <see cref="Input"/> and the <see cref="Log"/>'s kept lines are static names that read and write the
+/// current engine's own, so a new engine starts them afresh. Where log lines go (standard error, a file) is the
+/// process's, and lines written before an engine starts are handed to it.</para>
 /// <para>Order of one <see cref="Frame"/>:
 /// 1 input (the devices' events, then synthetic ones) and widget hit testing against the layout last drawn;
 /// 2 <c>Start</c> of behaviours enabled since the last frame;
@@ -32,6 +32,11 @@ public sealed partial class Engine : IDisposable
     private readonly Dictionary<int, (string Name, Action Build)> sceneBuilders = new();
     private readonly List<GameObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
+
+    // The behaviours that override each per-frame callback, in creation order (a subset of behaviours).
+    private readonly List<Behaviour> fixedUpdaters = new();
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<(GameObject Target, float Due)> delayedDestroys = new();
@@ -56,6 +61,7 @@ public sealed partial class Engine : IDisposable
         ownPrefs = Prefs;
         SetUpAds(options);
         current = this;
+        Log.HandOver(LogBook);
         SeedRandom(options.Seed);
         foreach (var reset in staticResets)
         {
@@ -80,6 +86,9 @@ public sealed partial class Engine : IDisposable
     public InputState InputState { get; } = new();
 
     internal Time.Timing Timing { get; } = new();
+
+    /// <summary>The log lines kept while this engine runs.</summary>
+    internal LogBook LogBook { get; } = new();
 
     internal System.Random Generator { get; private set; } = new(0);
 
@@ -117,6 +126,27 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Every mesh renderer of the scene, for drawing.</summary>
     public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
+
+    /// <summary>The renderers filed by where they are, for drawing only what a view can see.</summary>
+    public RendererGrid RendererGrid => rendererGrid ??= new RendererGrid(Renderers);
+
+    private RendererGrid? rendererGrid;
+
+    /// <summary>A renderer's mesh changed: the grid re-files it.</summary>
+    internal void FiledRendererChanged(MeshRenderer r) => rendererGrid?.MeshChanged(r);
+
+    /// <summary>Update phases run so far; lazy placers make up the ones they missed.</summary>
+    internal int UpdatePhases { get; private set; }
+
+    /// <summary>Scaled time of the last update phase.</summary>
+    internal float LastUpdateTime { get; private set; }
+
+    /// <summary>A transform that files colliders or renderers (or has children that may) changed its placement.</summary>
+    internal void PlacementChanged(Transform t)
+    {
+        PhysicsWorld.PlacementChanged(t);
+        rendererGrid?.PlacementChanged(t);
+    }
 
     public IReadOnlyList<ParticleSystem> AllParticles => Particles;
 
@@ -224,8 +254,10 @@ public sealed partial class Engine : IDisposable
         }
         Time.deltaTime = scaled;
 
-        // 4. Update.
+        // 4. Update (lazy placers count it and make it up when read).
         RunPhase(Phase.Update);
+        UpdatePhases++;
+        LastUpdateTime = Time.time;
 
         // 5. Routines.
         Routines.ResumeAfterUpdate(Time.frameCount, Time.time);
@@ -265,15 +297,21 @@ public sealed partial class Engine : IDisposable
     private (int Width, int Height) LayoutSize => InputHook?.ScreenSize(Backend.ScreenSize) ?? Backend.ScreenSize;
 
     /// <summary>
-    /// Calls one per-frame callback of every started, running behaviour in creation order. Behaviours that join
+    /// Calls one per-frame callback of every started, running behaviour that overrides it, in creation order. Behaviours that join
     /// during the phase wait for the next one: the count is taken before the walk.
     /// </summary>
     private void RunPhase(Phase phase)
     {
-        var count = behaviours.Count;
+        var list = phase switch
+        {
+            Phase.FixedUpdate => fixedUpdaters,
+            Phase.Update => updaters,
+            _ => lateUpdaters,
+        };
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = list[i];
             if (b.start != Behaviour.StartPhase.Done || !b.isActiveAndEnabled)
             {
                 continue;
@@ -325,6 +363,9 @@ public sealed partial class Engine : IDisposable
         }
         objects.Clear();
         behaviours.Clear();
+        fixedUpdaters.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
         // The store the engine was built with, even while a replay writes to a copy.
         ownPrefs.Dispose();
         Backend.Dispose();

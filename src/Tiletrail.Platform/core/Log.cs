@@ -2,13 +2,15 @@ namespace Tiletrail.Platform;
 
 /// <summary>
 /// The game's diagnostic log. Lines go to standard error and, when a file is attached, to that file;
-/// the last lines are kept in memory so tests can read them back.
+/// the last lines are kept in memory so tests can read them back. The kept lines are the running
+/// engine's (a new engine starts with none of an earlier one's); lines written while no engine runs,
+/// such as the store's complaints on opening, are handed to the next engine when it starts.
+/// Standard error and the file are the process's, so where lines go outlives any engine.
 /// </summary>
 public static class Log
 {
-    private const int KeptLines = 4096;
-    private static readonly Queue<string> recent = new();
     private static readonly object gate = new();
+    private static readonly LogBook betweenEngines = new();
     private static StreamWriter? file;
 
     /// <summary>When false, lines are not echoed to standard error (tests keep their output quiet).</summary>
@@ -47,50 +49,27 @@ public static class Log
     public static void Error(string line) => Write("ERROR", line);
 
     /// <summary>A copy of the kept lines, oldest first, each as it was given (without the level prefix).</summary>
-    public static IReadOnlyList<string> Lines
-    {
-        get
-        {
-            lock (gate)
-            {
-                return recent.ToArray();
-            }
-        }
-    }
+    public static IReadOnlyList<string> Lines => Book.Lines();
 
     /// <summary>True when any kept line contains <paramref name="fragment"/>.</summary>
-    public static bool Contains(string fragment)
-    {
-        lock (gate)
-        {
-            foreach (var line in recent)
-            {
-                if (line.Contains(fragment, StringComparison.Ordinal))
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
-    }
+    public static bool Contains(string fragment) => Book.Contains(fragment);
 
     public static void ClearKept()
     {
-        lock (gate)
-        {
-            recent.Clear();
-        }
+        betweenEngines.Clear();
+        Book.Clear();
     }
+
+    /// <summary>Gives a starting engine's book the lines written since the last engine stopped.</summary>
+    internal static void HandOver(LogBook to) => betweenEngines.MoveTo(to);
+
+    private static LogBook Book => Engine.HasCurrent ? Engine.Current.LogBook : betweenEngines;
 
     private static void Write(string level, string line)
     {
+        Book.Add(line);
         lock (gate)
         {
-            if (recent.Count == KeptLines)
-            {
-                recent.Dequeue();
-            }
-            recent.Enqueue(line);
             var stamped = $"[{level}] {line}";
             if (EchoToStandardError)
             {
