@@ -178,10 +178,23 @@ public sealed class ReplayTests
     /// <summary>A pointer tap at the centre of the button <paramref name="name"/>, down one frame and up the next, as a click.</summary>
     internal static void TapButton(GameHarness h, string name)
     {
-        // A panel shown this frame is laid out by the next.
+        // A panel shown this frame is laid out by the next; one that slides in is tapped once it has settled, as a player would.
         h.Step();
         var rect = h.Find(name).GetComponent<RectTransform>()!;
+        h.StepUntil(() => !Sliding(rect.transform), 120, name + " to settle");
         h.Engine.InputQueue.TapAt(Vector2.Transform(rect.Rect.center, rect.LayoutTransform));
         h.Step(2);
+    }
+
+    private static bool Sliding(Transform? t)
+    {
+        for (; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<SlideIn>() is { IsSliding: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
