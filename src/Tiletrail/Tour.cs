@@ -57,7 +57,7 @@ public sealed class Tour
         Look("wheel-video-turn", Panel("free_spin_btn"), limit: 30f),
         Pass("wheel-closed", Panel("menuPanel"), press: "wheel_close_btn"),
         // The lost endless run above is the best one: its ghost sets off with this run's first roll.
-        Look("ghost", Ghost(), press: "infinity_mode_btn", settle: 1.2f, pilot: p => p.MissAfterTurns = p.Turns + 16),
+        Look("ghost", Ghost(), press: "infinity_mode_btn", settle: 0.1f, pilot: p => p.MissAfterTurns = p.Turns + 16),
         Pass("ghost-run-lost", Panel("RevivePanel"), limit: 90f),
         Pass("game-over-again", Panel("game_over_panel"), press: "no_thanks_btn"),
         Pass("home-once-more", Panel("menuPanel"), press: "game_over_home_btn"),
@@ -220,7 +220,10 @@ public sealed class Tour
     private static TourScreen Ghost()
     {
         var run = Run(Game_mode.Infinity, "the endless run");
-        return new("the endless run with its ghost", () => run.Shows() && RaceGhost.Current is { ShownIndex: >= 0 });
+        // Worth a picture once the two have parted, so the ghost is not hidden inside the player object.
+        return new("the endless run with its ghost apart from the player object", () => run.Shows()
+            && RaceGhost.Current is { ShownPosition: { } ghost } && gameScript.game?.ball is { IsDestroyed: false } ball
+            && Vector3.Distance(ghost, ball.transform.position) > 0.8f);
     }
 
     private static TourScreen Panel(string name) => new(name, () => GameObject.Find(name) is { activeInHierarchy: true });
