@@ -8,10 +8,10 @@ public static class ReplayBanner
     public static GameObject Create(bool stoppable)
     {
         var canvas = UiBuilder.Canvas(Name, order: 50);
-        var strip = UiBuilder.Box(canvas.transform, "replay_strip", UiBuilder.BottomCenter, new Vector2(1080f, 120f), new Vector2(0f, -60f), Palette.Dim);
+        var strip = UiBuilder.Box(canvas.transform, "replay_strip", Spot.At(UiBuilder.BottomCenter, 1080f, 120f).By(0f, -60f), Palette.Dim);
         strip.GetComponent<Image>()!.raycastTarget = false;
-        UiBuilder.Label(strip.transform, "replay_text", stoppable ? "REPLAY  ·  tap or Esc to stop" : "REPLAY", 52f, UiBuilder.Center,
-            new Vector2(1040f, 100f), Vector2.Zero, Palette.Text, bold: true);
+        UiBuilder.Label(strip.transform, "replay_text", stoppable ? "REPLAY  ·  tap or Esc to stop" : "REPLAY", 52f,
+            Spot.At(UiBuilder.Center, 1040f, 100f), Palette.Text, bold: true);
         return canvas;
     }
 }

@@ -69,9 +69,9 @@ public static partial class MenuScene
     private static Transform ChartCard(Transform column, string name, string caption, int index, out Text figure)
     {
         var card = Card(column, name + "_card", Spot.At(new Vector2(0.5f, FirstChartAt + index * ChartStep), ChartCardSize)).transform;
-        Label(card, name + "_caption", caption, 38f, Spot.Inside(UiBuilder.TopLeft, new Vector2(640f, 60f), CardMargin), bold: true,
+        Label(card, name + "_caption", caption, 38f, Spot.Inside(UiBuilder.TopLeft, new Vector2(640f, 60f)).By(CardMargin), bold: true,
             alignment: TextAnchor.MiddleLeft);
-        figure = Label(card, name + "_figure", "", 36f, Spot.Inside(UiBuilder.TopRight, new Vector2(360f, 60f), CardMargin * new Vector2(-1f, 1f)),
+        figure = Label(card, name + "_figure", "", 36f, Spot.Inside(UiBuilder.TopRight, new Vector2(360f, 60f)).By(CardMargin * new Vector2(-1f, 1f)),
             Palette.Gold, bold: true, alignment: TextAnchor.MiddleRight);
         return card;
     }
@@ -101,9 +101,9 @@ public static partial class MenuScene
     {
         var size = new Vector2(400f, 44f);
         var margin = new Vector2(CardMargin.X, 12f);
-        var l = Label(card, name + "_axis_left", left, 28f, Spot.Inside(UiBuilder.BottomLeft, size, margin * new Vector2(1f, -1f)), Palette.TextMuted,
+        var l = Label(card, name + "_axis_left", left, 28f, Spot.Inside(UiBuilder.BottomLeft, size).By(margin * new Vector2(1f, -1f)), Palette.TextMuted,
             bold: true, alignment: TextAnchor.MiddleLeft);
-        var r = Label(card, name + "_axis_right", right, 28f, Spot.Inside(UiBuilder.BottomRight, size, -margin), Palette.TextMuted,
+        var r = Label(card, name + "_axis_right", right, 28f, Spot.Inside(UiBuilder.BottomRight, size).By(-margin), Palette.TextMuted,
             bold: true, alignment: TextAnchor.MiddleRight);
         return (l, r);
     }
