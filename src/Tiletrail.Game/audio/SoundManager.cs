@@ -27,36 +27,11 @@ public sealed class SoundManager : Behaviour
     public AudioClip? menuMusic;
     public AudioClip? gameOverMusic;
 
-    /// <summary>Default volume, used in place of a stored value that is not a volume at all.</summary>
-    private const float DefaultVolume = 0.75f;
+    public void PlayMenuMusic() => PlayMusic(menuMusic!, true, Volume.InUse);
 
-    private bool reportedBadVolume;
+    public void PlayMusicGame() => PlayMusic(gameMusic!, true, Volume.InUse);
 
-    /// <summary>
-    /// The stored volume, kept within 0 to 1. A damaged value is reported once and played at the nearest
-    /// volume (the default when it is not a number); the store is left as it is.
-    /// </summary>
-    private float StoredVolume()
-    {
-        var stored = Prefs.GetFloat(PrefKeys.Sound_source);
-        if (stored is >= 0f and <= 1f)
-        {
-            return stored;
-        }
-        var used = float.IsNaN(stored) ? DefaultVolume : Math.Clamp(stored, 0f, 1f);
-        if (!reportedBadVolume)
-        {
-            reportedBadVolume = true;
-            Log.Error($"stored Sound_source {stored} is not a volume from 0 to 1; playing at {used}");
-        }
-        return used;
-    }
-
-    public void PlayMenuMusic() => PlayMusic(menuMusic!, true, StoredVolume());
-
-    public void PlayMusicGame() => PlayMusic(gameMusic!, true, StoredVolume());
-
-    public void PlayGameOverMusic() => PlayMusic(gameOverMusic!, false, StoredVolume());
+    public void PlayGameOverMusic() => PlayMusic(gameOverMusic!, false, Volume.InUse);
 
     public void playFallingSound() => playPlayerSound(fallingSound!, 0.005f);
 
@@ -88,7 +63,7 @@ public sealed class SoundManager : Behaviour
     protected override void Update()
     {
         // A volume change from the settings slider reaches every channel within a frame.
-        var volume = StoredVolume();
+        var volume = Volume.InUse;
         if (musicSource is not null)
         {
             musicSource.volume = volume;
