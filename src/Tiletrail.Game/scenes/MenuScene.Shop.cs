@@ -27,7 +27,7 @@ public static partial class MenuScene
         Title(column, "shop_title", "SHOP", UiBuilder.TopCenter, new Vector2(0f, 104f));
         var hearts = CounterPill(column, "shop_hearts", UiSprites.Heart, Palette.Heart, UiBuilder.TopCenter,
             new Vector2(290f, 92f), new Vector2(-170f, 226f));
-        hearts.gameObject.AddComponent<LiveLabel>().source = () => Prefs.GetInt(PrefKeys.Heart_counter).ToString();
+        hearts.gameObject.AddComponent<LiveLabel>().source = () => Hearts.Owned.ToString();
         home.Total_star_shop_screen = CounterPill(column, "shop_stars", MenuSprites.StarOn, Color.white, UiBuilder.TopCenter,
             new Vector2(290f, 92f), new Vector2(170f, 226f));
         // Only some ways into the shop rewrite it, so it starts out right.
