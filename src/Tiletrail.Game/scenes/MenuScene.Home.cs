@@ -23,6 +23,12 @@ public static partial class MenuScene
         Label(column, "menu_subtitle", "tap to turn, stay on the trail", 42f, UiBuilder.TopCenter, new Vector2(900f, 60f),
             new Vector2(0f, 352f), Palette.TextDark.WithAlpha(0.75f));
 
+        // Said on the screen as well as in the log: a player who never reads the log must not play for nothing.
+        var notSaved = Label(column, "not_saved_notice", "", 34f, UiBuilder.TopCenter, new Vector2(960f, 96f),
+            new Vector2(0f, 424f), Palette.Danger, bold: true);
+        notSaved.gameObject.AddComponent<LiveLabel>().source =
+            () => Prefs.SaveProblem is { } problem ? "Progress is not being saved: " + problem : "";
+
         // The chosen player object turns on its spot; its shadow sits just under it.
         var shadow = Picture(column, "menu_player_shadow", MenuIcons.SoftShadow, new Vector2(0.5f, DisplayScreenY + ShadowBelowDisplay),
             new Vector2(360f, 80f), Vector2.Zero, Palette.Shadow.WithAlpha(0.6f));
