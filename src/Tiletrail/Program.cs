@@ -11,6 +11,9 @@ internal static class Program
     /// <summary>No display to open a window on.</summary>
     public const int NoDisplay = 3;
 
+    /// <summary>Another copy of the game is using the same data directory.</summary>
+    public const int AlreadyRunning = 1;
+
     private static int Main(string[] args)
     {
         var (options, exit) = CommandLine.Parse(args, Console.Out, Console.Error);
@@ -23,7 +26,17 @@ internal static class Program
             Console.Error.WriteLine($"tiletrail: {problem} (see --help)");
             return CommandLine.BadOption;
         }
-        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        // A tour plays from memory and touches no data directory, so it may run beside the game.
+        DataDirectoryLock? held = null;
+        if (options.Tour is null && !DataDirectoryLock.TryAcquire(PrefsLocation.ResolveDirectory(options.DataDir), out held))
+        {
+            Console.Error.WriteLine($"tiletrail: Tiletrail is already running with this data directory ({PrefsLocation.ResolveDirectory(options.DataDir)})");
+            return AlreadyRunning;
+        }
+        using (held)
+        {
+            return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        }
     }
 
     private static int RunHeadless(GameOptions options)
@@ -37,7 +50,7 @@ internal static class Program
     {
         if (!DisplayProbe.CanOpenDisplay(out var reason))
         {
-            Console.Error.WriteLine($"tiletrail: no display ({reason}); run it under a display, or on a virtual one: xvfb-run -a dotnet Tiletrail.dll [options] (or use --headless)");
+            Console.Error.WriteLine($"tiletrail: no display ({reason}); run it under a display, or on a virtual one from the repository: xvfb-run -a scripts/play [options] (or use --headless)");
             return NoDisplay;
         }
         RaylibBackend backend;
@@ -121,21 +134,33 @@ internal static class Program
 
     private const float FixedFrame = 1f / 60f;
 
+    /// <summary>The log file's name inside the data directory.</summary>
+    public const string LogFileName = "tiletrail.log";
+
     /// <summary>Store, log, engine, the game's scenes and the first scene.</summary>
     private static Engine Boot(GameOptions options, IBackend backend)
     {
-        var dir = PrefsLocation.ResolveDirectory(options.DataDir);
-        try
+        // A tour starts from nothing and must leave a player's saved progress (and free wheel turn)
+        // alone, and its log with it: it writes nothing into the data directory.
+        IPrefsStore store;
+        if (options.Tour is not null)
         {
-            PrefsLocation.EnsureDirectory(dir);
-            Log.AttachFile(Path.Combine(dir, "tiletrail.log"));
+            store = new MemoryPrefsStore();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        else
         {
-            // The store says so in its own words when it cannot live there either.
+            var dir = PrefsLocation.ResolveDirectory(options.DataDir);
+            try
+            {
+                PrefsLocation.EnsureDirectory(dir);
+                Log.AttachFile(Path.Combine(dir, LogFileName));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // The store says so in its own words when it cannot live there either.
+            }
+            store = OpenPrefs(dir);
         }
-        // A tour starts from nothing and must leave a player's saved progress (and free wheel turn) alone.
-        IPrefsStore store = options.Tour is not null ? new MemoryPrefsStore() : OpenPrefs(dir);
         var engine = new Engine(new EngineOptions { Backend = backend, Prefs = store, Seed = options.Seed });
         TiletrailGame.Install(engine);
         Showcase.Install(engine);
