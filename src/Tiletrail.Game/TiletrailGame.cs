@@ -3,10 +3,11 @@ namespace Tiletrail.Game;
 /// <summary>Registers the game's scenes with an engine.</summary>
 public static class TiletrailGame
 {
-    public static void Install(Engine engine)
+    /// <summary>Registers the scenes; <paramref name="bonusHearts"/> other than the game's 2500 is for measuring how the Bonus field's cost grows.</summary>
+    public static void Install(Engine engine, int bonusHearts = gameScript.BonusCollectibles)
     {
         engine.RegisterScene(SceneIndex.Splash, "splash", SplashScene.Build);
         engine.RegisterScene(SceneIndex.Menu, "menu", MenuScene.Build);
-        engine.RegisterScene(SceneIndex.Game, "game", GameScene.Build);
+        engine.RegisterScene(SceneIndex.Game, "game", () => GameScene.Build(bonusHearts));
     }
 }

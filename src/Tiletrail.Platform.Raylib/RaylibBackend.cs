@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -178,22 +179,29 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         ApplyFrameCap();
         var (w, h) = ScreenSize;
+        var started = Stopwatch.GetTimestamp();
         drawList.Build(engine, w / (float)h);
+        var built = Stopwatch.GetTimestamp();
         var view = drawList.View;
         BeginDrawing();
         var sky = Sky(view);
         ClearBackground(ColorBytes.Of(sky.Top));
         DrawRectangleGradientV(0, 0, w, h, ColorBytes.Of(sky.Top), ColorBytes.Of(sky.Bottom));
         scene.Draw(engine, drawList);
+        var drawn = Stopwatch.GetTimestamp();
         ui.Draw(engine, w, h);
+        var uiDone = Stopwatch.GetTimestamp();
         if (engine.CanvasesInOrder.Count > 0)
         {
             canvasScale = MathF.Max(engine.CanvasesInOrder[0].ScaleFactor, 1e-3f);
         }
         var written = screenshot is null || WriteScreenshot(screenshot);
         EndDrawing();
+        var presented = Stopwatch.GetTimestamp();
         LastFrame = new FrameCounts(1 + scene.DrawCalls + ui.DrawCalls, scene.DrawCalls, ui.DrawCalls,
-            drawList.VisibleCount, drawList.CulledCount, drawList.Particles.Count);
+            drawList.VisibleCount, drawList.CulledCount, drawList.Particles.Count,
+            new DrawSplit(Stopwatch.GetElapsedTime(started, built), Stopwatch.GetElapsedTime(built, drawn),
+                Stopwatch.GetElapsedTime(drawn, uiDone), Stopwatch.GetElapsedTime(uiDone, presented)));
         return written;
     }
 
@@ -260,5 +268,14 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 }
 
-/// <summary>What one drawn frame cost: draw calls (sky, 3D, UI batches) and how many objects were drawn or culled.</summary>
-public readonly record struct FrameCounts(int DrawCalls, int SceneCalls, int UiCalls, int Visible, int Culled, int Particles);
+/// <summary>What one drawn frame cost: draw calls (sky, 3D, UI batches), how many objects were drawn or culled, and where the drawing time went.</summary>
+public readonly record struct FrameCounts(int DrawCalls, int SceneCalls, int UiCalls, int Visible, int Culled, int Particles, DrawSplit Split = default);
+
+/// <summary>
+/// Wall time of the parts of one drawn frame: gathering the draw list, the sky and 3D pass, the canvases, and
+/// handing the frame to the display (where a software renderer finishes its raster work).
+/// </summary>
+public readonly record struct DrawSplit(TimeSpan Build, TimeSpan Scene, TimeSpan Ui, TimeSpan Present)
+{
+    public TimeSpan Total => Build + Scene + Ui + Present;
+}

@@ -45,12 +45,14 @@ public static class CommandLine
             HelpName = "DIR",
         };
         var digest = Flag("--digest", "print one line at exit summing up the game's state (the same headless and in the window)");
+        var levels = new Option<string>("--levels") { Description = "play the level table in FILE instead of the shipped one (for trying a design)", HelpName = "FILE" };
         var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
+        var bonusHearts = Int("--bonus-hearts", "N", "lay N hearts on a Bonus field grown to keep their spacing (for measuring; the game lays 2500)", 1, 1_000_000);
 
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
-            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime,
+            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -86,6 +88,8 @@ public static class CommandLine
             Tour = result.GetValue(tour),
             Digest = result.GetValue(digest),
             FixedFrameTime = result.GetValue(fixedFrameTime),
+            Levels = result.GetValue(levels),
+            BonusHearts = result.GetValue(bonusHearts),
         };
         if (Conflict(options) is { } message)
         {
@@ -105,9 +109,9 @@ public static class CommandLine
         {
             return $"--level goes with --mode levels, not --mode {m.ToString().ToLowerInvariant()}";
         }
-        if (o.Screenshot is { Length: 0 } || o.DataDir is { Length: 0 } || o.Tour is { Length: 0 })
+        if (o.Screenshot is { Length: 0 } || o.DataDir is { Length: 0 } || o.Tour is { Length: 0 } || o.Levels is { Length: 0 })
         {
-            return "--screenshot, --data-dir and --tour need a path";
+            return "--screenshot, --data-dir, --tour and --levels need a path";
         }
         if (o.Tour is not null && (o.Scene is not null || o.Mode is not null || o.Level is not null || o.Frames is not null || o.Screenshot is not null))
         {

@@ -55,6 +55,9 @@ public sealed record GameOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The level file to play; null: the shipped one.</summary>
+    public string? Levels { get; init; }
+
     /// <summary>Where the tour writes its pictures; null: no tour.</summary>
     public string? Tour { get; init; }
 
@@ -62,6 +65,9 @@ public sealed record GameOptions
 
     /// <summary>Every frame advances the game 1/60 s, whatever the real time; given, or implied by a tour or a digest.</summary>
     public bool FixedFrameTime { get; init; }
+
+    /// <summary>Hearts on the Bonus field when measuring how its cost grows; null: the game's own count.</summary>
+    public int? BonusHearts { get; init; }
 
     /// <summary>Frames of exactly 1/60 s in the window too, so a run repeats the one played headless.</summary>
     public bool FixedFrames => FixedFrameTime || Digest || Tour is not null;

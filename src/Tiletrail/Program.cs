@@ -14,12 +14,24 @@ internal static class Program
     /// <summary>Another copy of the game is using the same data directory.</summary>
     public const int AlreadyRunning = 1;
 
+    /// <summary>The level table breaks a rule the game relies on.</summary>
+    public const int BadLevels = 4;
+
     private static int Main(string[] args)
     {
         var (options, exit) = CommandLine.Parse(args, Console.Out, Console.Error);
         if (options is null)
         {
             return exit;
+        }
+        try
+        {
+            LevelTable.Use(options.Levels);
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine($"tiletrail: {e.Message}");
+            return BadLevels;
         }
         if (StartPlan.Check(options) is { } problem)
         {
@@ -162,7 +174,7 @@ internal static class Program
             store = OpenPrefs(dir);
         }
         var engine = new Engine(new EngineOptions { Backend = backend, Prefs = store, Seed = options.Seed });
-        TiletrailGame.Install(engine);
+        TiletrailGame.Install(engine, options.BonusHearts ?? gameScript.BonusCollectibles);
         Showcase.Install(engine);
         StartPlan.Begin(engine, options);
         return engine;

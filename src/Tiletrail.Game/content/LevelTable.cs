@@ -1,43 +1,51 @@
+using Level = Tiletrail.Game.Global_variable.level_data;
+
 namespace Tiletrail.Game;
 
 /// <summary>
-/// The level table: entry i describes level i + 1. Paths grow by five tiles a level (levels 1 to 5 are
-/// laid whole at once, later ones grow as the player goes), collectibles by one; one star takes 40 %
-/// of a level's collectibles, two 70 %, three all of them. Levels 8, 16 and 24 open only for stars.
+/// The level table: entry i describes level i + 1. It is design data in <c>assets/levels.json</c> beside the
+/// program, read and checked once per process; a launch may name another file to play instead.
 /// </summary>
 public static class LevelTable
 {
-    public const int LevelCount = 24;
+    /// <summary>The shipped level file, copied beside the program by the build.</summary>
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "levels.json");
 
-    /// <summary>Star-gated levels: level number, stars needed, lock badge.</summary>
-    private static readonly (int Level, int Stars, int Badge)[] Gates = [(8, 6, 0), (16, 20, 1), (24, 40, 2)];
+    private static readonly object gate = new();
+    private static IReadOnlyList<Level>? loaded;
 
-    public static List<Global_variable.level_data> Create()
+    /// <summary>Reads and checks <paramref name="path"/> (the shipped file when null) and plays it from now on.</summary>
+    /// <exception cref="LevelFileException">The file is missing or breaks a rule; the message names the record.</exception>
+    public static void Use(string? path = null)
     {
-        var table = new List<Global_variable.level_data>(LevelCount);
-        for (var n = 1; n <= LevelCount; n++)
+        var levels = LevelFile.Load(path ?? ShippedPath);
+        lock (gate)
         {
-            var collectibles = 3 + n;
-            var level = new Global_variable.level_data
-            {
-                level_number = n,
-                stage_value = 15 + 5 * n,
-                jem_value = collectibles,
-                star_1 = (int)MathF.Ceiling(collectibles * 0.4f),
-                star_2 = (int)MathF.Ceiling(collectibles * 0.7f),
-                star_3 = collectibles,
-            };
-            foreach (var (gated, stars, badge) in Gates)
-            {
-                if (gated == n)
-                {
-                    level.is_heart_lock_level = true;
-                    level.Price_value = stars;
-                    level.holder_id = badge;
-                }
-            }
-            table.Add(level);
+            loaded = levels;
         }
-        return table;
     }
+
+    /// <summary>A fresh copy of the table in play, for one state object to own.</summary>
+    public static List<Level> Create()
+    {
+        IReadOnlyList<Level> levels;
+        lock (gate)
+        {
+            levels = loaded ??= LevelFile.Load(ShippedPath);
+        }
+        return levels.Select(Copy).ToList();
+    }
+
+    private static Level Copy(Level r) => new()
+    {
+        level_number = r.level_number,
+        stage_value = r.stage_value,
+        jem_value = r.jem_value,
+        star_1 = r.star_1,
+        star_2 = r.star_2,
+        star_3 = r.star_3,
+        is_heart_lock_level = r.is_heart_lock_level,
+        Price_value = r.Price_value,
+        holder_id = r.holder_id,
+    };
 }

@@ -6,6 +6,9 @@ public sealed partial class gameScript
     /// <summary>Collectibles scattered over the field.</summary>
     public const int BonusCollectibles = 2500;
 
+    /// <summary>Collectibles this scene lays: the game's own count, more when measuring how the field's cost grows.</summary>
+    public int bonus_collectibles = BonusCollectibles;
+
     public static readonly Vector3 FieldPosition = new(0f, CourseGeometry.GroundLevel, 0f);
     public static readonly Vector3 BonusSpawn = new(40f, -0.1f, -40f);
 
@@ -30,7 +33,7 @@ public sealed partial class gameScript
         obj = field;
 
         var holder = gem_holder.transform;
-        for (var i = 0; i < BonusCollectibles; i++)
+        for (var i = 0; i < bonus_collectibles; i++)
         {
             // The field's size is its scale; positions are independent and may overlap.
             var scale = field.transform.localScale;

@@ -53,6 +53,23 @@ public sealed partial class Home_script
         }
     }
 
+    /// <summary>What the Levels mode button says under PLAY: the level it starts, or that every level is done.</summary>
+    public string PlayCaption()
+    {
+        var furthest = Math.Max(1, Prefs.GetInt(PrefKeys.Level_counter));
+        return furthest > State.Level_creator.Count ? AllLevelsDone : "LEVEL " + furthest;
+    }
+
+    public const string AllLevelsDone = "ALL LEVELS DONE";
+
+    private void ShowLevelSelect()
+    {
+        menuPanel.SetActive(false);
+        Level_panel.SetActive(true);
+        Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
+        check_level_panel();
+    }
+
     /// <summary>The Levels mode button; true when it starts a run.</summary>
     private bool PlayFurthestLevel()
     {
@@ -71,19 +88,17 @@ public sealed partial class Home_script
             return false;
         }
         var table = State.Level_creator;
-        if (furthest >= table.Count)
+        if (furthest > table.Count)
         {
-            // Past the table's last startable level: nothing starts, and the mode stays Levels.
+            // Every level is done: level select, to replay them for stars.
+            ShowLevelSelect();
             return false;
         }
         var record = table[furthest - 1];
         if (record.is_heart_lock_level && Prefs.GetInt(PrefKeys.Total_stars) < record.Price_value)
         {
             // Show the closed gate instead of a run.
-            menuPanel.SetActive(false);
-            Level_panel.SetActive(true);
-            Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
-            check_level_panel();
+            ShowLevelSelect();
             return false;
         }
         State.level_number = furthest;

@@ -77,9 +77,14 @@ public static partial class GameScene
     });
 
     /// <summary>The Bonus field: its extent is its scale, 100 by 100, so it reaches the player's start at (40, −40).</summary>
-    public static readonly Prefab FieldTemplate = new(ObjectNames.Plane, root =>
+    public static readonly Prefab FieldTemplate = FieldOfSide(100f);
+
+    /// <summary>A field for <paramref name="hearts"/> at the spacing of 2500 on 100 by 100 (never smaller), for measuring.</summary>
+    public static Prefab FieldFor(int hearts) => FieldOfSide(100f * MathF.Sqrt(MathF.Max(1f, hearts / (float)gameScript.BonusCollectibles)));
+
+    private static Prefab FieldOfSide(float side) => new(ObjectNames.Plane, root =>
     {
-        root.transform.localScale = new Vector3(100f, 1f, 100f);
+        root.transform.localScale = new Vector3(side, 1f, side);
         root.AddComponent<MeshRenderer>().mesh = Meshes.Field;
         root.AddComponent<BoxCollider>().size = new Vector3(1f, CourseGeometry.TileHeight, 1f);
     });

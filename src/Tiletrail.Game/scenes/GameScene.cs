@@ -11,7 +11,10 @@ public static partial class GameScene
 
     public static readonly Quaternion CameraAngle = Rotation.Euler(45f, -45f, 0f);
 
-    public static void Build()
+    public static void Build() => Build(gameScript.BonusCollectibles);
+
+    /// <summary>The scene with <paramref name="bonusHearts"/> on the Bonus field, on a field grown to keep their spacing.</summary>
+    public static void Build(int bonusHearts)
     {
         StateObjects.Create();
         var controller = new GameObject(ObjectNames.GameController);
@@ -19,7 +22,8 @@ public static partial class GameScene
         game.tile = TileTemplate;
         game.end_tile = EndTileTemplate;
         game.plane = PlatformTemplate;
-        game.Simple_plain = FieldTemplate;
+        game.Simple_plain = bonusHearts == gameScript.BonusCollectibles ? FieldTemplate : FieldFor(bonusHearts);
+        game.bonus_collectibles = bonusHearts;
         game.gem = FoodCatalog.Heart;
         game.CameraScript = BuildCameraRig();
         BuildLight();

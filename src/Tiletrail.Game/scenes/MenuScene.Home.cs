@@ -41,7 +41,7 @@ public static partial class MenuScene
         play.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!.Stretch(150f, 0f, 20f, 58f);
         var levelHint = Label(play.transform, "levels_mode_level", "", 38f, new Vector2(0.5f, 1f), new Vector2(440f, 50f),
             new Vector2(65f, -50f), Palette.TextDark.WithAlpha(0.8f), bold: true);
-        levelHint.gameObject.AddComponent<LiveLabel>().source = () => "LEVEL " + Math.Max(1, Prefs.GetInt(PrefKeys.Level_counter));
+        levelHint.gameObject.AddComponent<LiveLabel>().source = home.PlayCaption;
         RoundButton(column, "level_select_btn", MenuIcons.Levels, new Vector2(0.5f, 0.625f), 176f, new Vector2(338f, 0f), Palette.Secondary,
             () => OpenLevelSelect(home));
 

@@ -45,4 +45,18 @@ public sealed class BonusTests
         Assert.All(h.Game.gem_list, g => Assert.True(g.IsAlive));
         Assert.Equal(31f, h.Game.timerInterval_bonus);
     }
+
+    [Fact]
+    public void A_larger_measuring_field_keeps_the_spacing_of_the_game_field()
+    {
+        using var h = new GameHarness(seed: 3);
+        h.Engine.RegisterScene(Tiletrail.Game.SceneIndex.Game, "game", () => Tiletrail.Game.GameScene.Build(10000));
+        h.StartRun(Mode.Bonus);
+        var game = h.Game;
+
+        Assert.Equal(10000, game.gem_list.Count);
+        Assert.Equal(new Vector3(200f, 1f, 200f), game.plane_obj!.transform.localScale);
+        Assert.All(game.gem_list, g => Assert.InRange(MathF.Max(MathF.Abs(g.transform.position.X), MathF.Abs(g.transform.position.Z)), 0f, 100f));
+        Assert.InRange(game.gem_list.Max(g => g.transform.position.X), 90f, 100f);
+    }
 }

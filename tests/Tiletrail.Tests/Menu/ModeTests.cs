@@ -61,13 +61,15 @@ public sealed class ModeTests
         { 5, 11, 10, null, "Level_panel" },
         { 5, 12, 10, 5, "menuPanel" },
         { 9, 0, 10, 9, "menuPanel" },
-        { 10, 0, 10, null, "menuPanel" },
-        { 14, 0, 10, null, "menuPanel" },
+        // The last level still plays; one past it every level is done, and level select opens for replays.
+        { 10, 0, 10, 10, "menuPanel" },
+        { 11, 0, 10, null, "Level_panel" },
+        { 14, 0, 10, null, "Level_panel" },
     };
 
     [Theory]
     [MemberData(nameof(LevelsButton))]
-    public void The_levels_button_plays_the_furthest_level_unless_its_gate_is_closed_or_the_table_has_ended(
+    public void The_levels_button_plays_the_furthest_level_unless_its_gate_is_closed_or_every_level_is_done(
         int furthest, int stars, int tableSize, int? started, string showing)
     {
         var (game, home) = Menu(tableSize, (5, 12, 0));
@@ -97,6 +99,41 @@ public sealed class ModeTests
             // The closed gate is what the player sees instead of a run.
             Assert.True(home.star_buttons[0].transform.GetChild(0).gameObject.GetComponent<Animator>()!.enabled);
         }
+    }
+
+    [Theory]
+    [InlineData(0, "LEVEL 1")]
+    [InlineData(10, "LEVEL 10")]
+    [InlineData(11, Home_script.AllLevelsDone)]
+    [InlineData(40, Home_script.AllLevelsDone)]
+    public void The_play_button_names_the_level_it_starts_or_says_every_level_is_done(int furthest, string caption)
+    {
+        var (game, _) = Menu();
+        using var _ = game;
+        game.Store.SetInt(PrefKeys.Level_counter, furthest);
+        game.Step();
+        Assert.Equal(caption, game.TextOf("levels_mode_level"));
+    }
+
+    [Fact]
+    public void With_every_level_done_play_opens_level_select_where_any_level_can_be_replayed_for_stars()
+    {
+        var (game, home) = Menu(10);
+        using var _ = game;
+        game.Store.SetInt(PrefKeys.Level_counter, 11);
+        for (var n = 1; n <= 11; n++)
+        {
+            game.Store.SetInt(PrefKeys.LevelClear(n), 1);
+        }
+
+        game.PressAndStep("levels_mode_btn");
+        Assert.True(home.Level_panel.activeSelf);
+        Assert.False(home.menuPanel.activeSelf);
+        Assert.All(home.level_buttons, b => Assert.True(LevelButtonView.Of(b).Button.interactable));
+
+        game.PressAndStep("level_btn_10");
+        Assert.Equal(SceneIndex.Game, game.ActiveScene());
+        Assert.Equal((Game_mode.Levels, 10), (game.State.mode, game.State.level_number));
     }
 
     [Fact]

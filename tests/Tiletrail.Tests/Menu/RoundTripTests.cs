@@ -67,8 +67,9 @@ public sealed class RoundTripTests
         game.Store.SetInt(PrefKeys.Ball_num, 2);
         var home = game.ArriveInMenu(GameState.levels);
 
-        Assert.Equal(LevelTable.LevelCount, home.level_buttons.Count);
-        Assert.Equal(3, home.star_buttons.Count);
+        var table = LevelTable.Create();
+        Assert.Equal(table.Count, home.level_buttons.Count);
+        Assert.Equal(table.Count(r => r.is_heart_lock_level), home.star_buttons.Count);
         game.Press("level_back_btn");
         game.PressAndStep("shop_btn");
         game.Step();

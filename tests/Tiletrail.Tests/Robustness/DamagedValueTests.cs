@@ -106,14 +106,19 @@ public sealed class DamagedValueTests
     }
 
     [Theory]
-    [InlineData(25)]
-    [InlineData(9999)]
-    [InlineData(-3)]
-    public void A_level_number_the_table_does_not_have_plays_the_nearest_level(int asked)
+    [InlineData("one past the last")]
+    [InlineData("far past the last")]
+    [InlineData("negative")]
+    public void A_level_number_the_table_does_not_have_plays_the_nearest_level(string number)
     {
+        var last = LevelTable.Create().Count;
+        var (asked, expected) = number switch
+        {
+            "one past the last" => (last + 1, last),
+            "far past the last" => (last + 9999, last),
+            _ => (-3, 1),
+        };
         using var game = new GameHarness().StartRun(Game_mode.Levels, asked);
-        var last = game.State.Level_creator.Count;
-        var expected = asked < 1 ? 1 : last;
 
         Assert.Equal(expected, game.Game.level_number);
         Assert.Equal(expected, game.State.level_number);

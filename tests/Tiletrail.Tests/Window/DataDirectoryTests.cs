@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tiletrail.Game;
 
 namespace Tiletrail.Tests.Window;
 
@@ -63,12 +64,20 @@ public sealed class DataDirectoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(25, 24)]
-    [InlineData(100000, 24)]
-    [InlineData(-7, 1)]
-    [InlineData(0, 1)]
-    public void Levels_mode_starts_a_level_the_table_has_whatever_the_stored_counter(int stored, int played)
+    [InlineData("one past the last level, as finishing it leaves the counter")]
+    [InlineData("far past the table")]
+    [InlineData("negative")]
+    [InlineData("zero, as a reset leaves it")]
+    public void Levels_mode_starts_a_level_the_table_has_whatever_the_stored_counter(string counter)
     {
+        var last = LevelTable.Create().Count;
+        var (stored, played) = counter switch
+        {
+            "far past the table" => (100000, last),
+            "negative" => (-7, 1),
+            "zero, as a reset leaves it" => (0, 1),
+            _ => (last + 1, last),
+        };
         using (var store = SqlitePrefsStore.OpenOrRecover(Data))
         {
             store.SetInt("Level_counter", stored);
@@ -80,9 +89,9 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.DoesNotContain("   at ", result.Error);
         Assert.Contains("scene=2 state=game", result.Output);
-        if (stored != played && stored != 0)
+        if (stored != 0)
         {
-            Assert.Contains($"stored Level_counter {stored} names no level (levels 1 to 24); playing level {played}", result.Error);
+            Assert.Contains($"stored Level_counter {stored} names no level (levels 1 to {last}); playing level {played}", result.Error);
         }
     }
 
