@@ -22,6 +22,7 @@ public static class Log
     private static StreamWriter? file;
     private static string? filePath;
     private static long rotateBytes = DefaultRotateBytes;
+    private static long errors;
 
     /// <summary>When false, lines are not echoed to standard error (tests keep their output quiet).</summary>
     public static bool EchoToStandardError { get; set; } = true;
@@ -73,7 +74,14 @@ public static class Log
 
     public static void Info(string line) => Write("INFO", line);
 
-    public static void Error(string line) => Write("ERROR", line);
+    public static void Error(string line)
+    {
+        Interlocked.Increment(ref errors);
+        Write("ERROR", line);
+    }
+
+    /// <summary>Error lines written since the process started, so a watcher can tell a new one from the info lines around it.</summary>
+    public static long ErrorCount => Interlocked.Read(ref errors);
 
     /// <summary>A copy of the kept lines, oldest first, each as it was given (without the level prefix).</summary>
     public static IReadOnlyList<string> Lines
