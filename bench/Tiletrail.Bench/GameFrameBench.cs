@@ -71,7 +71,7 @@ public class GameFrameBench
         }
         if (pilot.WantsTap())
         {
-            backend.Tap();
+            engine.InputQueue.Tap();
         }
         engine.Frame(FrameTime);
     }

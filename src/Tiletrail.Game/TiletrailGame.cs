@@ -9,5 +9,6 @@ public static class TiletrailGame
         engine.RegisterScene(SceneIndex.Splash, "splash", SplashScene.Build);
         engine.RegisterScene(SceneIndex.Menu, "menu", MenuScene.Build);
         engine.RegisterScene(SceneIndex.Game, "game", () => GameScene.Build(bonusHearts));
+        engine.AdScreen.ClipSource = VideoClips.Next;
     }
 }

@@ -16,10 +16,6 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly DrawList drawList = new();
     private readonly SceneDrawer scene;
     private readonly UiDrawer ui;
-    private bool keyTapHeld;
-    private bool tapQueued;
-    private Vector2? pointerTapAt;
-    private bool pointerTapDown;
     private bool wasFocused;
     private float canvasScale = 0.5f;
     private int appliedFrameCap = int.MinValue;
@@ -78,84 +74,52 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Counts of the last drawn frame.</summary>
     public FrameCounts LastFrame { get; private set; }
 
-    public void PollInput(InputState input)
+    public void PollInput(InputQueue events)
     {
-        if (IsKeyPressed(KeyboardKey.F11))
-        {
-            ToggleBorderlessWindowed();
-        }
-
         var focused = IsWindowFocused();
         var lostFocus = wasFocused && !focused;
         wasFocused = focused;
 
         var touching = GetTouchPointCount() > 0;
-        var pixel = touching ? GetTouchPosition(0) : GetMousePosition();
-        input.PointerPosition = pixel / canvasScale;
-        var held = IsMouseButtonDown(MouseButton.Left) || touching;
-        input.PointerDown = IsMouseButtonPressed(MouseButton.Left);
-        input.PointerUp = IsMouseButtonReleased(MouseButton.Left);
-        input.PointerHeld = held;
+        var at = (touching ? GetTouchPosition(0) : GetMousePosition()) / canvasScale;
+        events.Add(InputEvent.Move(at));
         if (lostFocus)
         {
-            // The game pauses on this; nothing stays held while the window is away.
-            input.FocusLost = true;
-            input.PointerDown = false;
-            input.PointerHeld = false;
-            keyTapHeld = false;
-            held = false;
+            events.Add(InputEvent.LostFocus);
+        }
+        var held = IsMouseButtonDown(MouseButton.Left) || touching;
+        if (IsMouseButtonPressed(MouseButton.Left))
+        {
+            events.Add(InputEvent.Down(at));
+        }
+        if (IsMouseButtonReleased(MouseButton.Left))
+        {
+            events.Add(InputEvent.Up(at));
         }
 
-        // Space and Enter tap too, pointing at no widget: down this frame, up the next.
-        if (keyTapHeld)
+        // Keys come from the window's queue of presses, so a key tapped faster than a frame still counts.
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
         {
-            keyTapHeld = false;
-            if (!held)
+            switch (key)
             {
-                input.PointerUp = true;
-                input.PointerHeld = false;
+                case KeyboardKey.F11:
+                    ToggleBorderlessWindowed();
+                    break;
+                case KeyboardKey.Escape:
+                    events.Add(InputEvent.BackKey);
+                    break;
+                case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter when !held:
+                    // Space and Enter tap too, pointing at no widget.
+                    events.Tap();
+                    break;
             }
         }
-        var queued = tapQueued;
-        tapQueued = false;
-        if (!held && (queued || IsKeyPressed(KeyboardKey.Space) || IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))
-        {
-            input.PointerDown = true;
-            input.PointerHeld = true;
-            input.PointerPosition = null;
-            keyTapHeld = true;
-        }
 
-        // A synthetic pointer tap: down at its point one frame, up there the next, as a click would be.
-        if (pointerTapDown)
+        if (GetMouseWheelMove() is var notches and not 0f)
         {
-            pointerTapDown = false;
-            input.PointerPosition = pointerTapAt;
-            input.PointerUp = true;
-            input.PointerHeld = false;
-            pointerTapAt = null;
+            events.Add(InputEvent.Wheel(notches));
         }
-        else if (pointerTapAt is { } at && !input.PointerHeld)
-        {
-            pointerTapDown = true;
-            input.PointerDown = true;
-            input.PointerHeld = true;
-            input.PointerPosition = at;
-        }
-
-        input.ScrollDelta = GetMouseWheelMove();
-        input.BackDown = IsKeyPressed(KeyboardKey.Escape);
     }
-
-    /// <summary>A tap next frame that points at no widget, as Space gives (the autopilot's taps).</summary>
-    public void QueueTap() => tapQueued = true;
-
-    /// <summary>
-    /// A tap at <paramref name="canvasPoint"/> (canvas units): the pointer goes down there next frame and up
-    /// there the frame after, so the widget under it is hit tested and clicked as a real click would be.
-    /// Waits while the real pointer is held.
-    /// </summary>
-    public void QueueTapAt(Vector2 canvasPoint) => pointerTapAt = canvasPoint;
 
     public void Draw(Engine engine) => DrawFrame(engine, null);
 
@@ -189,7 +153,7 @@ public sealed unsafe class RaylibBackend : IBackend
         DrawRectangleGradientV(0, 0, w, h, ColorBytes.Of(sky.Top), ColorBytes.Of(sky.Bottom));
         scene.Draw(engine, drawList);
         var drawn = Stopwatch.GetTimestamp();
-        ui.Draw(engine, w, h);
+        ui.Draw(engine);
         var uiDone = Stopwatch.GetTimestamp();
         if (engine.CanvasesInOrder.Count > 0)
         {

@@ -1,24 +1,12 @@
-using System.Numerics;
-
 namespace Tiletrail.Platform;
 
 /// <summary>
-/// A backend with no window and no sound card: draws nothing, records audio, and takes its input
-/// from calls a test or the autopilot makes before the next frame.
+/// A backend with no window and no sound card: draws nothing, records audio, and has no input devices
+/// (all of its input is synthetic, queued in the engine).
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
     private readonly RecordingAudioOutput audio = new();
-    private bool tapPending;
-    private Vector2? tapAt;
-    private bool backPending;
-    private bool releasePending;
-    private bool focusLossPending;
-    private bool pressPending;
-    private Vector2 pressAt;
-    private Vector2? movePending;
-    private bool holding;
-    private float wheelPending;
 
     public HeadlessBackend(IClock? clock = null, int width = 1080, int height = 1920)
     {
@@ -40,87 +28,9 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Frames drawn (each one a no-op).</summary>
     public long FramesDrawn { get; private set; }
 
-    /// <summary>A tap next frame that points at no widget (like Space or Enter in the window).</summary>
-    public void Tap()
+    /// <summary>There are no devices: tests and the autopilot put their input in <see cref="Engine.InputQueue"/>.</summary>
+    public void PollInput(InputQueue events)
     {
-        tapPending = true;
-        tapAt = null;
-    }
-
-    /// <summary>A tap next frame at <paramref name="canvasPoint"/>, released the frame after.</summary>
-    public void TapAt(Vector2 canvasPoint)
-    {
-        tapPending = true;
-        tapAt = canvasPoint;
-    }
-
-    /// <summary>The pointer goes down at <paramref name="canvasPoint"/> next frame and stays held until <see cref="ReleasePointer"/>.</summary>
-    public void PressPointerAt(Vector2 canvasPoint)
-    {
-        pressPending = true;
-        pressAt = canvasPoint;
-    }
-
-    /// <summary>The held pointer is at <paramref name="canvasPoint"/> from next frame on.</summary>
-    public void MovePointerTo(Vector2 canvasPoint) => movePending = canvasPoint;
-
-    /// <summary>The held pointer goes up next frame where it last was.</summary>
-    public void ReleasePointer()
-    {
-        holding = false;
-        releasePending = true;
-    }
-
-    /// <summary>The wheel turns by <paramref name="notches"/> next frame (positive scrolls up) with the pointer at <paramref name="canvasPoint"/>.</summary>
-    public void TurnWheel(float notches, Vector2 canvasPoint)
-    {
-        wheelPending += notches;
-        movePending = canvasPoint;
-    }
-
-    public void PressBack() => backPending = true;
-
-    public void LoseFocus() => focusLossPending = true;
-
-    public void PollInput(InputState input)
-    {
-        if (releasePending)
-        {
-            releasePending = false;
-            input.PointerHeld = false;
-            input.PointerUp = true;
-        }
-        if (tapPending)
-        {
-            tapPending = false;
-            input.PointerDown = true;
-            input.PointerHeld = true;
-            input.PointerPosition = tapAt;
-            releasePending = true;
-        }
-        else if (pressPending)
-        {
-            pressPending = false;
-            holding = true;
-            input.PointerDown = true;
-            input.PointerHeld = true;
-            input.PointerPosition = pressAt;
-        }
-        else if (movePending is { } to)
-        {
-            input.PointerPosition = to;
-        }
-        else if (!input.PointerUp && !holding)
-        {
-            input.PointerPosition = null;
-        }
-        movePending = null;
-        input.ScrollDelta = wheelPending;
-        wheelPending = 0f;
-        input.BackDown = backPending;
-        backPending = false;
-        input.FocusLost = focusLossPending;
-        focusLossPending = false;
     }
 
     public void Draw(Engine engine) => FramesDrawn++;

@@ -6,8 +6,8 @@ namespace Tiletrail.Platform;
 /// </summary>
 public interface IBackend : IDisposable
 {
-    /// <summary>Fills this frame's input: pointer, back key, pointer position in canvas units.</summary>
-    void PollInput(InputState input);
+    /// <summary>Reports what the devices did since the last frame (pointer in canvas units, wheel, back key, focus) into <paramref name="events"/>.</summary>
+    void PollInput(InputQueue events);
 
     /// <summary>Draws the engine's current scene.</summary>
     void Draw(Engine engine);

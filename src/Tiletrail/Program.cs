@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Tiletrail.Game;
 using Tiletrail.Platform;
 using Tiletrail.Platform.Raylib;
@@ -55,7 +54,7 @@ internal static class Program
     {
         var backend = new HeadlessBackend(width: options.Width ?? 1080, height: options.Height ?? 1920);
         using var engine = Boot(options, backend);
-        return Loop(engine, options, new Host(backend.Tap, backend.TapAt, null, () => default));
+        return Loop(engine, options, new Host(null, () => default));
     }
 
     private static int RunWindowed(GameOptions options)
@@ -86,11 +85,11 @@ internal static class Program
         }
 
         using var engine = Boot(options, backend);
-        return Loop(engine, options, new Host(backend.QueueTap, backend.QueueTapAt, path => backend.Capture(engine, path), () => backend.LastFrame));
+        return Loop(engine, options, new Host(path => backend.Capture(engine, path), () => backend.LastFrame));
     }
 
-    /// <summary>What the frame loop needs of a backend: the autopilot's taps, the tour's pointer taps and pictures, the frame's draw counts.</summary>
-    private sealed record Host(Action Tap, Action<Vector2> TapAt, Func<string, bool>? Capture, Func<FrameCounts> Counts);
+    /// <summary>What the frame loop needs of a backend beyond the engine: the tour's pictures and the frame's draw counts.</summary>
+    private sealed record Host(Func<string, bool>? Capture, Func<FrameCounts> Counts);
 
     /// <summary>
     /// The frame loop of both backends. Frames are 1/60 s headless, and in the window too when asked
@@ -100,7 +99,7 @@ internal static class Program
     {
         var stats = new RunStats();
         var pilot = options.Autopilot || options.Tour is not null ? new Autopilot() : null;
-        var tour = options.Tour is { } dir ? new Tour(dir, pilot!, host.TapAt, host.Capture, Console.Out) : null;
+        var tour = options.Tour is { } dir ? new Tour(dir, pilot!, engine.InputQueue.TapAt, host.Capture, Console.Out) : null;
         var fixedFrames = options.Headless || options.FixedFrames;
         var frames = 0L;
         var clock = Stopwatch.StartNew();
@@ -116,7 +115,7 @@ internal static class Program
             last = now;
             if (pilot?.WantsTap() == true)
             {
-                host.Tap();
+                engine.InputQueue.Tap();
             }
             var started = Stopwatch.GetTimestamp();
             engine.Frame(dt);

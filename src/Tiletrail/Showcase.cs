@@ -88,6 +88,7 @@ public static class Showcase
         cam.transform.localPosition = -Vector3.Transform(Vector3.UnitZ, look) * 12f;
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 50f;
+        camera.follows = ball.transform;
         camera.backgroundColor = Palette.Sky;
         camera.fogColor = Palette.SkyHorizon;
         camera.fogDensity = 0.03f;

@@ -27,6 +27,22 @@ public sealed partial class Home_script
         panel_on = 0;
     }
 
+    /// <summary>The watch-video panel's accept button: a video for 30 hearts.</summary>
+    public void show_ads()
+    {
+        // Set to menu also when the shop was opened from a run: the reward then returns to a menu panel.
+        State.gameState = GameState.menu;
+        State.Reward_name = reward_name.heart;
+        AdController.A_controller?.show_ads();
+    }
+
+    /// <summary>The level-complete panel's offer: a video that doubles the level's hearts.</summary>
+    public void show_ads_for_doublescore()
+    {
+        State.Reward_name = reward_name.double_score;
+        AdController.A_controller?.show_ads();
+    }
+
     /// <summary>Declines the video: back to where the watch-video panel was opened from.</summary>
     public void nothanks_()
     {

@@ -61,9 +61,10 @@ public sealed partial class gameScript
         watch_video_panel.SetActive(true);
     }
 
-    /// <summary>
-    /// Requests a video for the reward set last. Only the log line exists so far: the request itself goes
-    /// to the ad controller, which the game does not have yet, so the buttons that would call this stay unbound.
-    /// </summary>
-    public void show_ads() => Log.Info("show_ads....." + State.Reward_name);
+    /// <summary>Requests a video for the reward set last: a revive after a fall, hearts after <see cref="wach_ads"/>.</summary>
+    public void show_ads()
+    {
+        Log.Info("show_ads....." + State.Reward_name);
+        AdController.A_controller?.show_ads();
+    }
 }

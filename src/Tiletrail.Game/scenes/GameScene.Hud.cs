@@ -121,8 +121,7 @@ public static partial class GameScene
             alignment: TextAnchor.MiddleLeft, bold: true);
         UiBuilder.Label(t, "money_caption", "WORTH", 40f, UiBuilder.TopCenter, new Vector2(300f, 60f), new Vector2(-90f, 590f), Palette.Locked);
         game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, UiBuilder.TopCenter, new Vector2(200f, 60f), new Vector2(90f, 590f), Palette.Gold, bold: true);
-        // The video button asks the ad controller for a revive; it is bound once that controller exists.
-        UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -380f), Palette.Primary);
+        UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -380f), Palette.Primary, game.show_ads);
         UiBuilder.Button(t, "revive_restart_btn", "RESTART", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -210f), Palette.Secondary, game.Restart);
         UiBuilder.Button(t, "no_thanks_btn", "No thanks", UiBuilder.BottomCenter, new Vector2(400f, 110f), new Vector2(0f, -60f), Palette.PanelLight, game.gameOver, 44f);
         game.RevivePanel = panel;
@@ -137,8 +136,7 @@ public static partial class GameScene
         UiBuilder.Icon(panel.transform, "owned_heart", UiSprites.Heart, UiBuilder.Center, new Vector2(80f, 80f), new Vector2(-110f, -100f), Palette.Heart);
         game.heart_shopads_panel = UiBuilder.Label(panel.transform, "heart_shopads_panel", "0", 64f, UiBuilder.Center, new Vector2(240f, 80f), new Vector2(60f, -100f),
             alignment: TextAnchor.MiddleLeft, bold: true);
-        // The watch button asks the ad controller for the video; it is bound once that controller exists.
-        UiBuilder.Button(panel.transform, "video_watch_btn", "WATCH", UiBuilder.Center, PanelButton, new Vector2(0f, 100f), Palette.Primary);
+        UiBuilder.Button(panel.transform, "video_watch_btn", "WATCH", UiBuilder.Center, PanelButton, new Vector2(0f, 100f), Palette.Primary, game.show_ads);
         UiBuilder.Button(panel.transform, "video_close_btn", "CLOSE", UiBuilder.Center, PanelButton, new Vector2(0f, 280f), Palette.PanelLight, () => panel.SetActive(false));
         game.watch_video_panel = panel;
         panel.SetActive(false);

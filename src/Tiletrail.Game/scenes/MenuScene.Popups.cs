@@ -69,9 +69,8 @@ public static partial class MenuScene
             new Vector2(190f, 0f), bold: true, alignment: TextAnchor.MiddleLeft);
         Picture(card, "watch_video_hearts_icon", UiSprites.Heart, new Vector2(0.5f, 0.6f), new Vector2(48f, 48f), new Vector2(60f, 0f), Palette.Heart);
 
-        // Asks for the video; it is bound with the ad controller.
         RaisedButton(card, "watch_video_accept_btn", "WATCH", new Vector2(0.5f, 0.74f), new Vector2(600f, 160f), Vector2.Zero,
-            Palette.Primary, icon: MenuIcons.Video, fontSize: 64f);
+            Palette.Primary, home.show_ads, MenuIcons.Video, 64f);
         RaisedButton(card, "watch_video_nothanks_btn", "NO THANKS", new Vector2(0.5f, 0.9f), new Vector2(480f, 110f), Vector2.Zero,
             Palette.Neutral, home.nothanks_, fontSize: 42f);
         panel.SetActive(false);

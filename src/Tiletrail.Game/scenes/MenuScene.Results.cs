@@ -97,9 +97,8 @@ public static partial class MenuScene
         home.heart_text_to_money_level_completeopanel = Label(money, "heart_text_to_money_level_completeopanel", "$0", 72f,
             new Vector2(0.5f, 0.62f), new Vector2(340f, 90f), Vector2.Zero, Palette.Gold, bold: true);
 
-        // The double-hearts offer asks for a video; it is bound with the ad controller.
         var doubler = RaisedButton(bottom, "double_hearts_btn", "DOUBLE HEARTS", new Vector2(0.5f, 0.77f), new Vector2(760f, 150f), Vector2.Zero,
-            Palette.Gold, icon: MenuIcons.Video, fontSize: 54f);
+            Palette.Gold, home.show_ads_for_doublescore, MenuIcons.Video, 54f);
         home.game_complete_watch_video = doubler.gameObject;
 
         RoundButton(column, "level_complete_home_btn", MenuIcons.Home, new Vector2(0.5f, 0.915f), 150f, new Vector2(-360f, 0f),

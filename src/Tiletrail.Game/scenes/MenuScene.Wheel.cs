@@ -44,9 +44,8 @@ public static partial class MenuScene
 
         wheel.FreeTurnButton = AttentionButton(RaisedButton(column, "free_spin_btn", "SPIN", new Vector2(0.5f, 0.9f), new Vector2(600f, 190f),
             Vector2.Zero, Palette.Primary, wheel.TurnWheelButtonClick, MenuIcons.WheelIcon, 84f));
-        // The video turn asks for a rewarded video; it is bound with the ad controller.
         wheel.PaidTurnButton = AttentionButton(RaisedButton(column, "paid_spin_btn", "SPIN", new Vector2(0.5f, 0.9f), new Vector2(600f, 190f),
-            Vector2.Zero, Palette.Wheel, icon: MenuIcons.Video, fontSize: 84f));
+            Vector2.Zero, Palette.Wheel, wheel.show_ads, MenuIcons.Video, 84f));
 
         BuildPrizeBanner(panel.transform, wheel);
         // Last: the wheel wakes with the scene (the data reset reaches it), then the panel hides until opened.

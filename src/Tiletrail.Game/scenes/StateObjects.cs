@@ -2,7 +2,8 @@ namespace Tiletrail.Game;
 
 /// <summary>
 /// The process-wide objects every scene carries, so any scene can be the first one loaded:
-/// the state object and the sound manager. Copies made by later scenes remove themselves and the first ones stay.
+/// the state object, the sound manager and the ad controller. Copies made by later scenes remove
+/// themselves and the first ones stay.
 /// </summary>
 public static class StateObjects
 {
@@ -16,6 +17,7 @@ public static class StateObjects
         global.Level_creator = LevelTable.Create();
         global.Players = PlayerCatalog.Create();
         CreateSoundManager();
+        AdControllerObject.Create();
     }
 
     private static void CreateSoundManager()

@@ -95,6 +95,16 @@ public sealed class FortuneWheelManager : Behaviour
         SetAttention(FreeTurnButton, false);
     }
 
+    /// <summary>The paid-turn button: a video for one more turn.</summary>
+    public void show_ads()
+    {
+        SetAttention(PaidTurnButton, false);
+        var state = Global_variable.variable!;
+        state.gameState = Global_variable.GameState.menu;
+        state.Reward_name = Global_variable.reward_name.spin;
+        AdController.A_controller?.show_ads();
+    }
+
     /// <summary>After a finished video: one more turn.</summary>
     public void watch_video_reward()
     {

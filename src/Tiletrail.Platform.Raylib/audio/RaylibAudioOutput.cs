@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, (Sound Sound, long LastUsed)> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> finished = new();
     private long uses;
+    private bool paused;
     private bool disposed;
 
     private RaylibAudioOutput(bool available) => Available = available;
@@ -83,9 +84,23 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    public void SetPaused(bool paused)
+    {
+        if (!Available || disposed || paused == this.paused)
+        {
+            return;
+        }
+        this.paused = paused;
+        foreach (var voice in voices.Values)
+        {
+            voice.SetPaused(paused);
+        }
+    }
+
     public void Update()
     {
-        if (!Available || disposed)
+        // A held one-shot reports itself as not playing: it must not be taken for finished.
+        if (!Available || disposed || paused)
         {
             return;
         }
@@ -188,6 +203,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
         public abstract void SetVolume(float volume);
 
+        public abstract void SetPaused(bool paused);
+
         public abstract void Release();
     }
 
@@ -215,6 +232,18 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         public override bool Feed() => IsSoundPlaying(alias);
 
         public override void SetVolume(float volume) => SetSoundVolume(alias, volume);
+
+        public override void SetPaused(bool paused)
+        {
+            if (paused)
+            {
+                PauseSound(alias);
+            }
+            else
+            {
+                ResumeSound(alias);
+            }
+        }
 
         public override void Release()
         {
@@ -264,6 +293,18 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         public override void SetVolume(float volume) => SetAudioStreamVolume(stream, volume);
+
+        public override void SetPaused(bool paused)
+        {
+            if (paused)
+            {
+                PauseAudioStream(stream);
+            }
+            else
+            {
+                ResumeAudioStream(stream);
+            }
+        }
 
         public override void Release()
         {

@@ -201,35 +201,22 @@ public sealed class DrawList
     private static View ViewOf(Camera camera, float fraction)
     {
         var t = camera.transform;
-        var eye = t.position + FollowCorrection(t.root, fraction);
+        var eye = t.position + FollowCorrection(camera, fraction);
         var near = MathF.Max(camera.nearClipPlane, 0.001f);
         var far = MathF.Max(camera.farClipPlane, near + 0.01f);
         return new View(eye, Vector3.Normalize(t.forward), Vector3.Normalize(t.up), camera.fieldOfView, near, far,
             camera.backgroundColor, camera.fogColor, MathF.Max(camera.fogDensity, 0f));
     }
 
-    /// <summary>
-    /// A camera rig that copies a body's position every frame follows the body's current step, while the
-    /// body itself is drawn between steps; moving the eye by the same amount keeps the two together on screen.
-    /// </summary>
-    private static Vector3 FollowCorrection(Transform rig, float fraction)
+    /// <summary>How far the followed body is drawn from where it is: the eye moves by as much.</summary>
+    private static Vector3 FollowCorrection(Camera camera, float fraction)
     {
-        var at = rig.position;
-        var objects = Engine.Current.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        if (camera.follows is not { } followed || followed.gameObject.IsDestroyed
+            || followed.gameObject.GetComponent<Rigidbody>() is not { isKinematic: false } body)
         {
-            var o = objects[i];
-            if (o.IsDestroyed || o.transform.parent is not null || o.GetComponent<Rigidbody>() is not { isKinematic: false } body)
-            {
-                continue;
-            }
-            var current = o.transform.position;
-            if (Vector3.DistanceSquared(current, at) < 1e-8f)
-            {
-                return Interpolated(body, fraction).Position - current;
-            }
+            return Vector3.Zero;
         }
-        return Vector3.Zero;
+        return Interpolated(body, fraction).Position - followed.position;
     }
 
     private void CollectParticles(Engine engine)

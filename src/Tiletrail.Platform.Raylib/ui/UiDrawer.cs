@@ -26,7 +26,8 @@ internal sealed unsafe class UiDrawer : IDisposable
 
     public bool HasFont => fonts.HasFont;
 
-    public void Draw(Engine engine, int screenWidth, int screenHeight)
+    /// <summary>Draws the canvases where the engine laid them out this frame; nothing here moves a widget.</summary>
+    public void Draw(Engine engine)
     {
         frame++;
         DrawCalls = 0;
@@ -37,7 +38,6 @@ internal sealed unsafe class UiDrawer : IDisposable
             {
                 continue;
             }
-            Relayout(canvas, screenWidth, screenHeight);
             BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, canvas.ScaleFactor));
             lastTexture = 0;
             clips.Clear();
@@ -54,31 +54,6 @@ internal sealed unsafe class UiDrawer : IDisposable
     {
         fonts.Dispose();
         sprites.Dispose();
-    }
-
-    /// <summary>
-    /// Lays the canvas out again as the frame ends, so a widget shown or moved during this frame's updates
-    /// is drawn where it now belongs rather than where the frame's input found it.
-    /// </summary>
-    private static void Relayout(Canvas canvas, int screenWidth, int screenHeight)
-    {
-        canvas.Fit(screenWidth, screenHeight);
-        var root = canvas.gameObject.GetComponent<RectTransform>();
-        if (root is null)
-        {
-            return;
-        }
-        root.Rect = new UiRect(0f, 0f, canvas.Size.X, canvas.Size.Y);
-        root.LayoutScale = 1f;
-        var t = canvas.transform;
-        for (var i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i).gameObject;
-            if (child.activeSelf)
-            {
-                child.GetComponent<RectTransform>()?.Layout(root.Rect, 1f);
-            }
-        }
     }
 
     private void DrawNode(Transform t, float scale, Look look)

@@ -12,6 +12,9 @@ public interface IAudioOutput
 
     void SetVolume(AudioSource channel, float volume);
 
+    /// <summary>Holds every channel where it is (a video covers the game), or lets them go on from there.</summary>
+    void SetPaused(bool paused);
+
     /// <summary>Called once per frame so streamed sounds can be fed.</summary>
     void Update();
 }

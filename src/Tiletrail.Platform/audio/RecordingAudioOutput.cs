@@ -8,6 +8,8 @@ public enum AudioEventKind
     Play,
     Stop,
     Volume,
+    Pause,
+    Resume,
 }
 
 /// <summary>Plays nothing and records every call, so tests can see what was played, how loud, on which channel.</summary>
@@ -30,6 +32,19 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void SetVolume(AudioSource channel, float volume) =>
         Add(new AudioEvent(Time.frameCount, ChannelName(channel), AudioEventKind.Volume, channel.PlayingClip?.name, channel.loop, volume));
+
+    /// <summary>True while every channel is held.</summary>
+    public bool Paused { get; private set; }
+
+    public void SetPaused(bool paused)
+    {
+        if (paused == Paused)
+        {
+            return;
+        }
+        Paused = paused;
+        Add(new AudioEvent(Time.frameCount, "*", paused ? AudioEventKind.Pause : AudioEventKind.Resume, null, false, 0f));
+    }
 
     public void Update()
     {

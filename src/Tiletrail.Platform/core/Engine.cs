@@ -6,10 +6,12 @@ namespace Tiletrail.Platform;
 /// The frame loop and the registry of the scene's objects. One engine runs at a time; creating one
 /// makes it <see cref="Current"/>, resets time, seeds the random generator and clears the game's statics.
 /// <para>Order of one <see cref="Frame"/>:
-/// 1 input and widget hit testing; 2 <c>Start</c> of behaviours enabled since the last frame;
+/// 1 input (the devices' events, then synthetic ones) and widget hit testing against the layout last drawn;
+/// 2 <c>Start</c> of behaviours enabled since the last frame;
 /// 3 fixed steps: <c>FixedUpdate</c>, one physics step, its trigger and contact callbacks, per 0.02 s of scaled time;
 /// 4 <c>Update</c> in creation order; 5 routines waiting for a frame or for scaled seconds;
-/// 6 <c>LateUpdate</c>, drawing, routines waiting for the end of the frame;
+/// 6 <c>LateUpdate</c>, the layout of every canvas (the only one: drawing and hit testing read its rectangles),
+/// drawing, routines waiting for the end of the frame;
 /// 7 destructions (<c>OnDestroy</c>), then a requested scene load.</para>
 /// </summary>
 public sealed partial class Engine : IDisposable
@@ -31,6 +33,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<Component> pendingAttach = new();
     private readonly List<Transform> parentsWithGoneChildren = new();
     private readonly UiEventSystem ui = new();
+    private readonly InputQueue pendingInput = new();
     private int buildDepth;
     private int serial;
     private float fixedAccumulator;
@@ -43,6 +46,7 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         Backend = options.Backend ?? new HeadlessBackend();
         Prefs = options.Prefs ?? new MemoryPrefsStore();
+        SetUpAds(options);
         current = this;
         Time.Reset();
         Physics.Reset();
@@ -68,6 +72,9 @@ public sealed partial class Engine : IDisposable
     public IClock Clock => Backend.Clock;
 
     public InputState InputState { get; } = new();
+
+    /// <summary>Synthetic input (the autopilot, the tour, tests): it joins the frame after the devices' own events.</summary>
+    public InputQueue InputQueue { get; } = new();
 
     public Scene ActiveScene { get; private set; } = new(-1, "");
 
@@ -146,6 +153,10 @@ public sealed partial class Engine : IDisposable
             dt = 0f;
         }
         dt = MathF.Min(dt, Time.MaximumDeltaTime);
+        if (FrameUnderVideo(dt))
+        {
+            return;
+        }
         Time.frameCount++;
         Time.unscaledDeltaTime = dt;
         Time.unscaledTime += dt;
@@ -154,14 +165,12 @@ public sealed partial class Engine : IDisposable
         Time.time += scaled;
 
         // 1. Input.
-        InputState.ClearFrameEdges();
-        Backend.PollInput(InputState);
+        ReadInput();
         if (InputState.FocusLost)
         {
             ui.Cancel();
         }
-        var (w, h) = Backend.ScreenSize;
-        ui.Process(this, InputState, w, h);
+        ui.Process(InputState);
 
         // 2. Start.
         RunStarts();
@@ -216,6 +225,8 @@ public sealed partial class Engine : IDisposable
             }
         }
         Audio.Update();
+        var (w, h) = Backend.ScreenSize;
+        ui.Layout(this, w, h);
         Backend.Draw(this);
         Routines.ResumeAtEndOfFrame();
 
@@ -230,6 +241,15 @@ public sealed partial class Engine : IDisposable
         {
             QuitRequested = true;
         }
+    }
+
+    /// <summary>This frame's input: what the devices did since the last frame, then the synthetic input, one frame's worth.</summary>
+    private void ReadInput()
+    {
+        InputState.ClearFrameEdges();
+        Backend.PollInput(pendingInput);
+        InputQueue.MoveTo(pendingInput);
+        pendingInput.TakeFrame(InputState);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>

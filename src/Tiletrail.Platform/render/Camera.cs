@@ -20,6 +20,12 @@ public sealed class Camera : Component
 
     public bool enabled { get; set; } = true;
 
+    /// <summary>
+    /// The body this camera's rig rides on, or null. Bodies are drawn between their last two physics steps;
+    /// the eye is moved with the followed one so the two stay together on screen.
+    /// </summary>
+    public Transform? follows { get; set; }
+
     /// <summary>The first enabled camera on an active object, or null.</summary>
     public static Camera? main
     {

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Tiletrail.Platform;
 
 /// <summary>
-/// Lays out every canvas, finds the widget under the pointer, presses buttons, drags sliders and
-/// scrolls scroll views. A button is clicked when the pointer goes up over the button it went down on,
+/// Lays out every canvas (once a frame, before drawing), finds the widget under the pointer, presses buttons,
+/// drags sliders and scrolls scroll views. A button is clicked when the pointer goes up over the button it went down on,
 /// unless the press turned into a drag of the scroll view around it.
 /// </summary>
 internal sealed class UiEventSystem
@@ -21,9 +21,9 @@ internal sealed class UiEventSystem
     /// <summary>Canvases by drawing order, as of the last layout.</summary>
     public IReadOnlyList<Canvas> SortedCanvases => sorted;
 
-    public void Process(Engine engine, InputState input, int screenWidth, int screenHeight)
+    /// <summary>Applies this frame's pointer to the widgets where they were last laid out, which is where they were drawn.</summary>
+    public void Process(InputState input)
     {
-        LayoutAll(engine, screenWidth, screenHeight);
         var hit = input.PointerPosition is { } p ? HitTest(p) : null;
         input.PointerOverWidget = hit is not null;
 
@@ -32,31 +32,49 @@ internal sealed class UiEventSystem
             wheeled.ScrollBy(-input.ScrollDelta * wheeled.wheelStep);
         }
 
+        // A release comes before a press in the same frame (the queue never lets a press be followed by its
+        // release within one frame), so what is held from earlier frames follows the pointer and lets go first.
+        Drag(input);
+        if (input.PointerUp || !input.PointerHeld)
+        {
+            Release(input.PointerUp ? hit : null);
+        }
         if (input.PointerDown && hit is not null)
         {
-            pressedScroll = FindUp<ScrollRect>(hit);
-            if (pressedScroll is not null)
-            {
-                pressStart = input.PointerPosition!.Value;
-                pressStartOffset = pressedScroll.scrollOffset;
-            }
-            pressedButton = FindUp<Button>(hit);
-            if (pressedButton is not null && !pressedButton.interactable)
-            {
-                pressedButton = null;
-            }
-            if (pressedButton is not null)
-            {
-                pressedButton.IsPressed = true;
-            }
-            else if (FindUp<Slider>(hit) is { interactable: true } slider)
-            {
-                draggedSlider = slider;
-                draggedRect = slider.gameObject.GetComponent<RectTransform>();
-                slider.IsDragged = true;
-            }
+            Press(hit, input.PointerPosition!.Value);
+            Drag(input);
         }
 
+        input.SelectionHeld = pressedButton is not null || draggedSlider is not null || pressedScroll is { IsDragged: true };
+    }
+
+    private void Press(RectTransform hit, Vector2 at)
+    {
+        pressedScroll = FindUp<ScrollRect>(hit);
+        if (pressedScroll is not null)
+        {
+            pressStart = at;
+            pressStartOffset = pressedScroll.scrollOffset;
+        }
+        pressedButton = FindUp<Button>(hit);
+        if (pressedButton is not null && !pressedButton.interactable)
+        {
+            pressedButton = null;
+        }
+        if (pressedButton is not null)
+        {
+            pressedButton.IsPressed = true;
+        }
+        else if (FindUp<Slider>(hit) is { interactable: true } slider)
+        {
+            draggedSlider = slider;
+            draggedRect = slider.gameObject.GetComponent<RectTransform>();
+            slider.IsDragged = true;
+        }
+    }
+
+    private void Drag(InputState input)
+    {
         if (draggedSlider is not null && draggedRect is not null && input.PointerPosition is { } at)
         {
             if (draggedSlider.gameObject.IsDestroyed || !draggedSlider.gameObject.activeInHierarchy)
@@ -72,24 +90,23 @@ internal sealed class UiEventSystem
         {
             DragScroll(pressedScroll, to);
         }
+    }
 
-        if (input.PointerUp || !input.PointerHeld)
+    /// <summary>Lets go of what is held; the pressed button is clicked when the pointer went up over it (<paramref name="upOver"/>).</summary>
+    private void Release(RectTransform? upOver)
+    {
+        if (pressedButton is not null)
         {
-            if (pressedButton is not null)
+            var button = pressedButton;
+            button.IsPressed = false;
+            pressedButton = null;
+            if (upOver is not null && FindUp<Button>(upOver) == button)
             {
-                var button = pressedButton;
-                button.IsPressed = false;
-                pressedButton = null;
-                if (input.PointerUp && hit is not null && FindUp<Button>(hit) == button)
-                {
-                    button.Press();
-                }
+                button.Press();
             }
-            ReleaseSlider();
-            ReleaseScroll();
         }
-
-        input.SelectionHeld = pressedButton is not null || draggedSlider is not null || pressedScroll is { IsDragged: true };
+        ReleaseSlider();
+        ReleaseScroll();
     }
 
     /// <summary>Forgets a press in progress (focus lost, scene changed).</summary>
@@ -158,7 +175,8 @@ internal sealed class UiEventSystem
         return null;
     }
 
-    private void LayoutAll(Engine engine, int screenWidth, int screenHeight)
+    /// <summary>Fits every canvas to the screen and places each active widget, scroll views' contents included.</summary>
+    public void Layout(Engine engine, int screenWidth, int screenHeight)
     {
         sorted.Clear();
         foreach (var c in engine.Canvases)

@@ -143,12 +143,12 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void Only_the_video_buttons_wait_for_the_ad_controller()
+    public void Every_button_of_the_run_is_bound()
     {
         using var h = new GameHarness().StartRun(Mode.Infinity);
         var unbound = h.Engine.Objects.Select(o => o.GetComponent<Button>()).OfType<Button>()
-            .Where(b => b.ListenerCount == 0).Select(b => b.gameObject.name).OrderBy(n => n);
-        Assert.Equal(new[] { "revive_video_btn", "video_watch_btn" }, unbound);
+            .Where(b => b.ListenerCount == 0).Select(b => b.gameObject.name);
+        Assert.Empty(unbound);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class GameSceneTests
     {
         using var h = new GameHarness().StartRun(Mode.Infinity);
         var video = h.Game.watch_video_btn_.GetComponent<RectTransform>()!;
-        h.Backend.TapAt(video.Rect.center);
+        h.Input.TapAt(video.Rect.center);
         h.Step();
         Assert.True(Input.WidgetHoldsSelection);
         Assert.Equal(1, h.Store.GetInt("Rotation__"));
@@ -196,7 +196,7 @@ public sealed class GameSceneTests
         h.Step();
         var heading = h.Player.IsRollingLeft;
         var pause = h.Game.pause_btn.GetComponent<RectTransform>()!;
-        h.Backend.TapAt(pause.Rect.center);
+        h.Input.TapAt(pause.Rect.center);
         h.Step(2);
         Assert.Equal(heading, h.Player.IsRollingLeft);
         Assert.True(h.Game.pause_panel.activeSelf);

@@ -45,7 +45,7 @@ public sealed class BackKeyTests
         game.Step();
         game.Store.SetInt(PrefKeys.Ball_num, 2);
 
-        game.Backend.PressBack();
+        game.Input.PressBack();
         game.Step();
 
         var expected = after.Split(',', StringSplitOptions.RemoveEmptyEntries).OrderBy(n => n);

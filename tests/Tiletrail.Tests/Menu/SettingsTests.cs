@@ -28,11 +28,11 @@ public sealed class SettingsTests
         game.Step();
         var rect = home.volume_slider.GetComponent<RectTransform>()!.Rect;
 
-        game.Backend.PressPointerAt(new Vector2(rect.x + rect.width * 0.5f, rect.center.Y));
+        game.Input.PressAt(new Vector2(rect.x + rect.width * 0.5f, rect.center.Y));
         game.Step();
-        game.Backend.MovePointerTo(new Vector2(rect.x + rect.width * 0.2f, rect.center.Y));
+        game.Input.MoveTo(new Vector2(rect.x + rect.width * 0.2f, rect.center.Y));
         game.Step();
-        game.Backend.ReleasePointer();
+        game.Input.Release();
         game.Step();
 
         Assert.Equal(0.2f, game.Store.GetFloat(PrefKeys.Sound_source), 3);
@@ -105,17 +105,13 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void The_video_buttons_wait_for_the_ad_controller()
+    public void Every_button_of_the_menu_is_bound()
     {
         using var game = new GameHarness();
         game.StartState(MenuFixtures.Levels(4), MenuFixtures.ThreePlayers());
-        var home = game.ArriveInMenu(GameState.levelComplete, Game_mode.Levels);
-        var wheel = FortuneWheelManager._fortuneWheelManager!;
-        var accept = home.watch_video_panel.transform.Find("watch_video_accept_btn")!.gameObject.GetComponent<Button>()!;
-
-        // Bound when the ad controller arrives: the heart video, the double-hearts video and the wheel's video turn.
-        Assert.Equal(0, accept.ListenerCount);
-        Assert.Equal(0, home.game_complete_watch_video.GetComponent<Button>()!.ListenerCount);
-        Assert.Equal(0, wheel.PaidTurnButton.ListenerCount);
+        game.ArriveInMenu(GameState.levelComplete, Game_mode.Levels);
+        var unbound = game.Engine.Objects.Select(o => o.GetComponent<Button>()).OfType<Button>()
+            .Where(b => b.ListenerCount == 0).Select(b => b.gameObject.name);
+        Assert.Empty(unbound);
     }
 }

@@ -42,13 +42,13 @@ public sealed class ControlsTests
             h.TapAndStep();
         }
         h.Step(3);
-        h.Backend.LoseFocus();
+        h.Input.LoseFocus();
         h.Step();
         Assert.Equal(paused, h.Game.pause_panel.activeSelf);
         Assert.Equal(paused ? 0f : 1f, Time.timeScale);
 
         // Losing it again while paused changes nothing; resuming plays on.
-        h.Backend.LoseFocus();
+        h.Input.LoseFocus();
         h.Step();
         if (paused)
         {
@@ -94,6 +94,8 @@ public sealed class ControlsTests
         h.Game.show_ads();
         h.Game.wach_ads();
         h.Game.show_ads();
-        Assert.Equal(new[] { "show_ads.....life", "show_ads.....heart" }, Log.Lines.Where(l => l.StartsWith("show_ads", StringComparison.Ordinal)));
+        // The run controller's own line has five dots; the ad controller's lines that follow have nine.
+        Assert.Equal(new[] { "show_ads.....life", "show_ads.....heart" },
+            Log.Lines.Where(l => l.StartsWith("show_ads.....", StringComparison.Ordinal) && !l.StartsWith("show_ads......", StringComparison.Ordinal)));
     }
 }

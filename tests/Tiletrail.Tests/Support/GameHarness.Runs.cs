@@ -48,7 +48,7 @@ public sealed partial class GameHarness
             }
             if (pilot.WantsTap())
             {
-                Backend.Tap();
+                Input.Tap();
             }
             Step();
         }

@@ -10,14 +10,24 @@ public sealed partial class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public GameHarness(int seed = 1, IPrefsStore? prefs = null, DateTime? now = null)
+    /// <summary>Videos in tests are short: one second, ready half a second after start-up and after each use.</summary>
+    public static AdSettings TestAds(AdFill fill = AdFill.Fill) => AdSettings.Both(fill, clipSeconds: 1f, loadSeconds: 0.5f);
+
+    public GameHarness(int seed = 1, IPrefsStore? prefs = null, DateTime? now = null, AdSettings? ads = null, bool online = true)
     {
         Log.EchoToStandardError = false;
         Log.ClearKept();
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 12, 0, 0));
         Backend = new HeadlessBackend(Clock);
         Store = prefs ?? new MemoryPrefsStore();
-        Engine = new Engine(new EngineOptions { Backend = Backend, Prefs = Store, Seed = seed });
+        Engine = new Engine(new EngineOptions
+        {
+            Backend = Backend,
+            Prefs = Store,
+            Seed = seed,
+            Ads = ads ?? TestAds(),
+            Network = online ? FixedReachability.Online : FixedReachability.Offline,
+        });
         TiletrailGame.Install(Engine);
     }
 
@@ -28,6 +38,9 @@ public sealed partial class GameHarness : IDisposable
     public ManualClock Clock { get; }
 
     public IPrefsStore Store { get; }
+
+    /// <summary>The engine's queue of synthetic input: taps, presses, the back key, focus.</summary>
+    public InputQueue Input => Engine.InputQueue;
 
     public Global_variable State => Global_variable.variable ?? throw new InvalidOperationException("no state object yet");
 
@@ -65,12 +78,12 @@ public sealed partial class GameHarness : IDisposable
     }
 
     /// <summary>A steering tap on the next frame (points at no widget).</summary>
-    public void Tap() => Backend.Tap();
+    public void Tap() => Input.Tap();
 
     /// <summary>Taps and runs the frame that sees it.</summary>
     public void TapAndStep()
     {
-        Backend.Tap();
+        Input.Tap();
         Step();
     }
 

@@ -46,14 +46,14 @@ public sealed class ScrollRectTests : IDisposable
 
     private void Drag(Vector2 from, Vector2 to, int frames = 6)
     {
-        backend.PressPointerAt(from);
+        engine.InputQueue.PressAt(from);
         engine.Frame(0.016f);
         for (var i = 1; i <= frames; i++)
         {
-            backend.MovePointerTo(Vector2.Lerp(from, to, i / (float)frames));
+            engine.InputQueue.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
             engine.Frame(0.016f);
         }
-        backend.ReleasePointer();
+        engine.InputQueue.Release();
         engine.Frame(0.016f);
     }
 
@@ -96,7 +96,7 @@ public sealed class ScrollRectTests : IDisposable
     public void What_lies_outside_the_viewport_cannot_be_tapped()
     {
         // Button 4 spans 1200..1500, below the 1000-high viewport.
-        backend.TapAt(new Vector2(500f, 1300f));
+        engine.InputQueue.TapAt(new Vector2(500f, 1300f));
         engine.Frame(0.016f);
         engine.Frame(0.016f);
         Assert.Empty(tapped);
@@ -105,10 +105,10 @@ public sealed class ScrollRectTests : IDisposable
     [Fact]
     public void The_wheel_scrolls_the_view_under_the_pointer()
     {
-        backend.TurnWheel(-2f, new Vector2(500f, 500f));
+        engine.InputQueue.TurnWheel(-2f, new Vector2(500f, 500f));
         engine.Frame(0.016f);
         Assert.Equal(2f * scroll.wheelStep, scroll.scrollOffset);
-        backend.TurnWheel(-2f, new Vector2(500f, 1500f));
+        engine.InputQueue.TurnWheel(-2f, new Vector2(500f, 1500f));
         engine.Frame(0.016f);
         Assert.Equal(2f * scroll.wheelStep, scroll.scrollOffset);
     }

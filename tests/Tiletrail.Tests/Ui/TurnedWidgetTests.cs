@@ -41,12 +41,12 @@ public sealed class TurnedWidgetTests : IDisposable
         Assert.Equal(340f + 40f, drawnCentre.X, 2);
         Assert.Equal(960f, drawnCentre.Y, 2);
 
-        backend.TapAt(drawnCentre);
+        engine.InputQueue.TapAt(drawnCentre);
         engine.Frame(0.016f);
         engine.Frame(0.016f);
         Assert.Equal(1, taps);
         // Where the tab would be unturned is empty now.
-        backend.TapAt(rect.Rect.center);
+        engine.InputQueue.TapAt(rect.Rect.center);
         engine.Frame(0.016f);
         engine.Frame(0.016f);
         Assert.Equal(1, taps);

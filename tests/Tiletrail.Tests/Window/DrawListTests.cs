@@ -119,8 +119,10 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(new Vector3(0f, 5f, 20f), list.Opaque[0].Worlds[0].Translation);
     }
 
-    [Fact]
-    public void A_camera_rig_on_a_body_moves_with_the_body_as_drawn()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_camera_moves_with_the_body_it_follows_as_drawn_and_with_no_other(bool following)
     {
         var body = Put(ball, new Vector3(0f, 0f, 10f)).gameObject.AddComponent<Rigidbody>();
         body.useGravity = false;
@@ -128,13 +130,17 @@ public sealed class DrawListTests : IDisposable
         var rig = new GameObject("rig");
         Camera.main!.transform.SetParent(rig.transform, false);
         Camera.main.transform.localPosition = new Vector3(0f, 3f, -6f);
+        Camera.main.follows = following ? body.transform : null;
         engine.Run(5, 1f / 60f);
+        // The rig sits exactly on the body either way: only what the camera says it follows counts.
         rig.transform.position = body.transform.position;
 
         var list = Build();
 
         var drawnBall = list.Opaque[0].Worlds[0].Translation;
-        Assert.Equal(drawnBall + new Vector3(0f, 3f, -6f), list.View!.Value.Eye);
+        Assert.NotEqual(body.transform.position, drawnBall);
+        var eyeFrom = following ? drawnBall : body.transform.position;
+        Assert.Equal(eyeFrom + new Vector3(0f, 3f, -6f), list.View!.Value.Eye);
     }
 
     [Fact]

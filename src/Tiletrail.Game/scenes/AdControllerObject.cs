@@ -1,0 +1,31 @@
+namespace Tiletrail.Game;
+
+/// <summary>
+/// The ad controller's object: the controller, its no-video notice on a canvas of its own above every
+/// scene's, and the Reel network's outcome events bound to the same reward operations as Prime videos.
+/// </summary>
+public static class AdControllerObject
+{
+    public const string NoVideoText = "No video right now, try again soon";
+
+    /// <summary>Draws above the scenes' own canvases.</summary>
+    private const int NoticeOrder = 100;
+
+    public static AdController Create()
+    {
+        var go = UiBuilder.Canvas("AdController", NoticeOrder);
+        var notice = UiBuilder.Box(go.transform, "no_video_notice", new Vector2(0.5f, 0.8f), new Vector2(900f, 150f), Vector2.Zero, Palette.Panel);
+        var label = UiBuilder.Label(notice.transform, "no_video_text", NoVideoText, 48f, UiBuilder.Center, new Vector2(860f, 130f), Vector2.Zero, bold: true);
+        label.raycastTarget = false;
+        notice.GetComponent<Image>()!.raycastTarget = false;
+        var timed = notice.AddComponent<TimedNotice>();
+        notice.SetActive(false);
+
+        var controller = go.AddComponent<AdController>();
+        controller.no_video_notice = timed;
+        controller.OnFinishedAds += controller.watch_video_btn_;
+        controller.OnSkippedAds += controller.skiped;
+        controller.OnFailedAds += controller.skiped;
+        return controller;
+    }
+}
