@@ -46,7 +46,7 @@ internal static class LevelCompletion
             }
             if (pilot.WantsTap())
             {
-                backend.Tap();
+                engine.InputQueue.Tap();
             }
             engine.Frame(Frame);
             if (store.Armed)

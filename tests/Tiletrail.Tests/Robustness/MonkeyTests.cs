@@ -11,9 +11,9 @@ namespace Tiletrail.Tests.Robustness;
 /// steering taps and back-key presses, one run in four steered well by the autopilot so that levels end
 /// and runs last, and a relaunch whenever it quits. After every frame the game must
 /// hold together; a failure names the seed and the frame. TILETRAIL_MONKEY_FRAMES sets the length of each
-/// seed's run (a few thousand by default, for CI) and TILETRAIL_MONKEY_SEEDS how many seeds are played.
+/// seed's run (ten thousand by default, a few seconds, for CI) and TILETRAIL_MONKEY_SEEDS how many seeds are played.
 /// </summary>
-public sealed class MonkeyTests : IDisposable
+public sealed class MonkeyTests
 {
     private const int DefaultFrames = 10000;
     private const int DefaultSeeds = 3;
@@ -28,45 +28,47 @@ public sealed class MonkeyTests : IDisposable
         "Internetconnection_popup", "game_over_panel", "game_complete_panel", "reward_bounus_panel", "Spinwheel_panel",
     ];
 
+    // What the seeds together must have reached: runs of the modes and the menu's panels.
+    private static readonly string[] Screens =
+    [
+        "run Levels", "run Infinity", "run Bonus", "menuPanel", "Level_panel", "shop_panel", "setting_panel",
+        "reset_panel", "Spinwheel_panel", "game_complete_panel", "watch_video_panel",
+    ];
+
     private readonly ITestOutputHelper output;
-    private readonly Prefs.PrefsTestDirectory dir = new();
 
     public MonkeyTests(ITestOutputHelper output) => this.output = output;
 
-    public void Dispose() => dir.Dispose();
-
-    public static TheoryData<int> Seeds()
-    {
-        var seeds = new TheoryData<int>();
-        for (var i = 0; i < Setting("TILETRAIL_MONKEY_SEEDS", DefaultSeeds); i++)
-        {
-            seeds.Add(1000 + 7919 * i);
-        }
-        return seeds;
-    }
-
-    [Theory]
-    [MemberData(nameof(Seeds))]
-    public void Random_play_from_the_splash_never_breaks_the_game(int seed)
+    [Fact]
+    public void Random_play_from_the_splash_never_breaks_the_game()
     {
         var frames = Setting("TILETRAIL_MONKEY_FRAMES", DefaultFrames);
-        var monkey = new Monkey(seed, dir.Data);
-        try
+        var seeds = Setting("TILETRAIL_MONKEY_SEEDS", DefaultSeeds);
+        var reached = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < seeds; i++)
         {
-            monkey.Play(frames);
+            var seed = 1000 + 7919 * i;
+            using (var data = new Prefs.PrefsTestDirectory())
+            {
+                var monkey = new Monkey(seed, data.Data);
+                try
+                {
+                    monkey.Play(frames);
+                }
+                finally
+                {
+                    monkey.Dispose();
+                }
+                output.WriteLine($"seed {seed}: {frames} frames, {monkey.Launches} launches, {monkey.SceneLoads} scene loads, " +
+                    $"{monkey.Reached.Count} screens: {string.Join(", ", monkey.Reached.Order())}");
+                reached.UnionWith(monkey.Reached);
+            }
         }
-        finally
-        {
-            monkey.Dispose();
-        }
-        output.WriteLine($"seed {seed}: {frames} frames, {monkey.Launches} launches, {monkey.SceneLoads} scene loads, " +
-            $"{monkey.Reached.Count} screens: {string.Join(", ", monkey.Reached.Order())}");
 
-        // A monkey that never leaves the first screens tests little: these come within the default length.
-        foreach (var screen in new[] { "run Levels", "run Infinity", "menuPanel", "Level_panel", "shop_panel", "setting_panel", "Spinwheel_panel" })
-        {
-            Assert.True(monkey.Reached.Contains(screen), $"seed {seed}: {screen} was never reached in {frames} frames; reached {string.Join(", ", monkey.Reached)}");
-        }
+        // A monkey that never leaves the first screens tests little. Which of the small buttons a
+        // single seed happens to hit is luck, so the seeds together must have been everywhere.
+        var missing = Screens.Where(s => !reached.Contains(s)).ToList();
+        Assert.True(missing.Count == 0, $"never reached in {seeds} seeds of {frames} frames: {string.Join(", ", missing)}");
     }
 
     private static int Setting(string name, int fallback) =>
@@ -154,29 +156,29 @@ public sealed class MonkeyTests : IDisposable
                 // A run the monkey plays well: the autopilot steers, and a stray tap now and then.
                 if (pilot.WantsTap())
                 {
-                    game!.Backend.Tap();
+                    game!.Input.Tap();
                 }
                 else if (roll < 0.004)
                 {
-                    game!.Backend.TapAt(new Vector2((float)random.NextDouble() * Width, (float)random.NextDouble() * Height));
+                    game!.Input.TapAt(new Vector2((float)random.NextDouble() * Width, (float)random.NextDouble() * Height));
                 }
                 return;
             }
             if (roll < 0.15)
             {
-                game!.Backend.TapAt(new Vector2((float)random.NextDouble() * Width, (float)random.NextDouble() * Height));
+                game!.Input.TapAt(new Vector2((float)random.NextDouble() * Width, (float)random.NextDouble() * Height));
             }
             else if (roll < 0.19 && ShowingButton() is { } target)
             {
-                game!.Backend.TapAt(target);
+                game!.Input.TapAt(target);
             }
             else if (roll < 0.33)
             {
-                game!.Backend.Tap();
+                game!.Input.Tap();
             }
             else if (roll < 0.34)
             {
-                game!.Backend.PressBack();
+                game!.Input.PressBack();
             }
         }
 
