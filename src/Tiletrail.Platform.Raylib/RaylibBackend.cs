@@ -9,13 +9,15 @@ namespace Tiletrail.Platform.Raylib;
 /// The windowed backend: a resizable window (F11 for full screen), the lit 3D pass, the UI canvases,
 /// mouse, touch and keys as the engine's pointer and back key, and the sound device.
 /// </summary>
-public sealed unsafe class RaylibBackend : IBackend
+public sealed unsafe class RaylibBackend : IBackend, IWindowHost
 {
     private readonly WindowOptions options;
     private readonly RaylibAudioOutput audio;
     private readonly DrawList drawList = new();
     private readonly SceneDrawer scene;
     private readonly UiDrawer ui;
+    private readonly WindowPlacing placing = new();
+    private readonly DeviceInput devices = new();
     private bool wasFocused;
     private float canvasScale = 0.5f;
     private int appliedFrameCap = int.MinValue;
@@ -43,8 +45,10 @@ public sealed unsafe class RaylibBackend : IBackend
             flags |= ConfigFlags.VSyncHint;
         }
         SetConfigFlags(flags);
-        var width = options.Width ?? WindowOptions.DefaultWidth;
-        var height = options.Height ?? WindowOptions.DefaultHeight;
+        var given = options.Width is not null || options.Height is not null;
+        var remembered = given ? null : options.Remembered;
+        var width = options.Width ?? remembered?.Width ?? WindowOptions.DefaultWidth;
+        var height = options.Height ?? remembered?.Height ?? WindowOptions.DefaultHeight;
         InitWindow(width, height, options.Title);
         if (!IsWindowReady())
         {
@@ -52,14 +56,20 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(160, 240);
-        if (options.Width is null && options.Height is null)
+        if (!given)
         {
             FitToMonitor(width, height);
         }
-        if (options.Fullscreen)
+        if (remembered is { } last && !WindowPlacing.MoveIfOnScreen(last.X, last.Y, width))
+        {
+            Log.Info($"the window's last place {last.X},{last.Y} is on no screen now; it opens where the desktop puts it");
+        }
+        if (options.Fullscreen || remembered is { Fullscreen: true })
         {
             ToggleBorderlessWindowed();
         }
+        var at = GetWindowPosition();
+        Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} at {(int)at.X},{(int)at.Y}{(IsWindowState(ConfigFlags.BorderlessWindowMode) ? ", full screen" : "")}");
         return new RaylibBackend(options);
     }
 
@@ -71,11 +81,25 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public bool QuitRequested => WindowShouldClose();
 
+    public IWindowHost Window => this;
+
+    public WindowPlacement Placement => placing.Placement;
+
+    public void SetFullscreen(bool on) => placing.SetFullscreen(on);
+
+    /// <summary>The window keeps its own copy of the pixels.</summary>
+    public void SetIcon(Sprite icon) => SpriteImage.Lend(icon, image =>
+    {
+        SetWindowIcon(image);
+        return true;
+    });
+
     /// <summary>Counts of the last drawn frame.</summary>
     public FrameCounts LastFrame { get; private set; }
 
     public void PollInput(InputQueue events)
     {
+        placing.Track();
         var focused = IsWindowFocused();
         var lostFocus = wasFocused && !focused;
         wasFocused = focused;
@@ -100,10 +124,14 @@ public sealed unsafe class RaylibBackend : IBackend
         // Keys come from the window's queue of presses, so a key tapped faster than a frame still counts.
         for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
         {
+            if (DeviceInput.Named(key) is { } named)
+            {
+                events.Add(InputEvent.KeyPressed(named, DeviceInput.ShiftHeld));
+            }
             switch (key)
             {
                 case KeyboardKey.F11:
-                    ToggleBorderlessWindowed();
+                    placing.SetFullscreen(!placing.IsFullscreen);
                     break;
                 case KeyboardKey.Escape:
                     events.Add(InputEvent.BackKey);
@@ -114,6 +142,8 @@ public sealed unsafe class RaylibBackend : IBackend
                     break;
             }
         }
+
+        devices.Poll(events, held);
 
         if (GetMouseWheelMove() is var notches and not 0f)
         {

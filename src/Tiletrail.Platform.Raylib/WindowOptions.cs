@@ -13,6 +13,9 @@ public sealed record WindowOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Where the player last had the window; used when no size is given, its place when it is still on a screen.</summary>
+    public WindowPlacement? Remembered { get; init; }
+
     /// <summary>Wait for the display's refresh and keep to the game's target frame rate; off, frames go as fast as they can.</summary>
     public bool Vsync { get; init; } = true;
 

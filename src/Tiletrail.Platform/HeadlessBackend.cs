@@ -4,7 +4,7 @@ namespace Tiletrail.Platform;
 /// A backend with no window and no sound card: draws nothing, records audio, and has no input devices
 /// (all of its input is synthetic, queued in the engine).
 /// </summary>
-public sealed class HeadlessBackend : IBackend
+public sealed class HeadlessBackend : IBackend, IWindowHost
 {
     private readonly RecordingAudioOutput audio = new();
 
@@ -24,6 +24,21 @@ public sealed class HeadlessBackend : IBackend
     public (int Width, int Height) ScreenSize { get; set; }
 
     public bool QuitRequested => false;
+
+    /// <summary>With <see cref="HasPretendWindow"/>, the pretend window below; otherwise none, as a headless run has.</summary>
+    public IWindowHost? Window => HasPretendWindow ? this : null;
+
+    public bool HasPretendWindow { get; set; }
+
+    /// <summary>A pretend window, so code that remembers or changes the window can be tried without one.</summary>
+    public WindowPlacement Placement { get; set; } = new(0, 0, 1080, 1920, false);
+
+    /// <summary>The last icon the game gave the pretend window.</summary>
+    public Sprite? Icon { get; private set; }
+
+    public void SetFullscreen(bool on) => Placement = Placement with { Fullscreen = on };
+
+    public void SetIcon(Sprite icon) => Icon = icon;
 
     /// <summary>Frames drawn (each one a no-op).</summary>
     public long FramesDrawn { get; private set; }

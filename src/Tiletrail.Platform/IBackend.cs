@@ -23,4 +23,7 @@ public interface IBackend : IDisposable
 
     /// <summary>The player closed the window.</summary>
     bool QuitRequested { get; }
+
+    /// <summary>The window, for a backend that has one (the headless one has a pretend one for tests).</summary>
+    IWindowHost? Window => null;
 }

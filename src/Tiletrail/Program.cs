@@ -53,7 +53,7 @@ internal static class Program
     private static int RunHeadless(GameOptions options)
     {
         var backend = new HeadlessBackend(width: options.Width ?? 1080, height: options.Height ?? 1920);
-        using var engine = Boot(options, backend);
+        using var engine = Boot(options, backend, OpenStore(options));
         return Loop(engine, options, new Host(null, () => default));
     }
 
@@ -64,6 +64,8 @@ internal static class Program
             Console.Error.WriteLine($"tiletrail: no display ({reason}); run it under a display, or on a virtual one from the repository: xvfb-run -a scripts/play [options] (or use --headless)");
             return NoDisplay;
         }
+        // The store comes first: it knows where the player left the window.
+        var store = OpenStore(options);
         RaylibBackend backend;
         try
         {
@@ -72,6 +74,7 @@ internal static class Program
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Remembered = GameSettings.StoredWindow(store, Console.Error),
                 // A tour's frames are fixed steps of game time, so it need not wait for the display.
                 Vsync = !options.NoVsync && options.Tour is null,
                 Instancing = !options.NoInstancing,
@@ -80,11 +83,12 @@ internal static class Program
         }
         catch (WindowUnavailableException e)
         {
+            store.Dispose();
             Console.Error.WriteLine($"tiletrail: {e.Message}");
             return NoDisplay;
         }
 
-        using var engine = Boot(options, backend);
+        using var engine = Boot(options, backend, store);
         return Loop(engine, options, new Host(path => backend.Capture(engine, path), () => backend.LastFrame));
     }
 
@@ -148,8 +152,8 @@ internal static class Program
     /// <summary>The log file's name inside the data directory.</summary>
     public const string LogFileName = "tiletrail.log";
 
-    /// <summary>Store, log, engine, the game's scenes and the first scene.</summary>
-    private static Engine Boot(GameOptions options, IBackend backend)
+    /// <summary>The log and the preference store, in the data directory.</summary>
+    private static IPrefsStore OpenStore(GameOptions options)
     {
         // A tour starts from nothing and must leave a player's saved progress (and free wheel turn)
         // alone, and its log with it: it writes nothing into the data directory.
@@ -172,6 +176,12 @@ internal static class Program
             }
             store = OpenPrefs(dir);
         }
+        return store;
+    }
+
+    /// <summary>Engine, the game's scenes and the first scene.</summary>
+    private static Engine Boot(GameOptions options, IBackend backend, IPrefsStore store)
+    {
         var engine = new Engine(new EngineOptions { Backend = backend, Prefs = store, Seed = options.Seed });
         TiletrailGame.Install(engine, options.BonusHearts ?? gameScript.BonusCollectibles);
         Showcase.Install(engine);

@@ -27,11 +27,14 @@ public sealed class SoundManager : Behaviour
     public AudioClip? menuMusic;
     public AudioClip? gameOverMusic;
 
-    public void PlayMenuMusic() => PlayMusic(menuMusic!, true, Volume.InUse);
+    public void PlayMenuMusic() => PlayMusic(menuMusic!, true, PlayingVolume());
 
-    public void PlayMusicGame() => PlayMusic(gameMusic!, true, Volume.InUse);
+    public void PlayMusicGame() => PlayMusic(gameMusic!, true, PlayingVolume());
 
-    public void PlayGameOverMusic() => PlayMusic(gameOverMusic!, false, Volume.InUse);
+    public void PlayGameOverMusic() => PlayMusic(gameOverMusic!, false, PlayingVolume());
+
+    /// <summary>The volume everything plays at: the stored one, or none while the player has switched sound off.</summary>
+    private static float PlayingVolume() => GameSettings.SoundMuted ? 0f : Volume.InUse;
 
     public void playFallingSound() => playPlayerSound(fallingSound!, 0.005f);
 
@@ -63,7 +66,7 @@ public sealed class SoundManager : Behaviour
     protected override void Update()
     {
         // A volume change from the settings slider reaches every channel within a frame.
-        var volume = Volume.InUse;
+        var volume = PlayingVolume();
         if (musicSource is not null)
         {
             musicSource.volume = volume;
@@ -109,7 +112,7 @@ public sealed class SoundManager : Behaviour
             return;
         }
         channel.Stop();
-        channel.volume = volume;
+        channel.volume = GameSettings.SoundMuted ? 0f : volume;
         channel.PlayOneShot(clip);
     }
 }

@@ -11,13 +11,15 @@ public static class PlayerCatalog
 
     public static List<Prefab> Create() =>
     [
-        new Prefab("Ball", BuildBall, new PlayerInfo("Ball", Global_variable.Game_Object.Ball, 0, Global_variable.Food_obj.ball_food)),
-        new Prefab("Car", BuildCar, new PlayerInfo("Car", Global_variable.Game_Object.vehicle, 100, Global_variable.Food_obj.vihecle_food)),
-        new Prefab("Walker", BuildWalker, new PlayerInfo("Walker", Global_variable.Game_Object.character, 250, Global_variable.Food_obj.cheese_food)),
+        new Prefab<PlayerInfo>("Ball", BuildBall, new PlayerInfo("Ball", Global_variable.Game_Object.Ball, 0, Global_variable.Food_obj.ball_food)),
+        new Prefab<PlayerInfo>("Car", BuildCar, new PlayerInfo("Car", Global_variable.Game_Object.vehicle, 100, Global_variable.Food_obj.vihecle_food)),
+        new Prefab<PlayerInfo>("Walker", BuildWalker, new PlayerInfo("Walker", Global_variable.Game_Object.character, 250, Global_variable.Food_obj.cheese_food)),
     ];
 
     /// <summary>The description of a player template, as given in the catalogue.</summary>
-    public static PlayerInfo Info(Prefab template) => (PlayerInfo)template.Data!;
+    public static PlayerInfo Info(Prefab template) => template is Prefab<PlayerInfo> player
+        ? player.Data
+        : throw new ArgumentException($"{template.Name} is not a player template", nameof(template));
 
     private static void BuildBall(GameObject root)
     {

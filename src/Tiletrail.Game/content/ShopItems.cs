@@ -9,9 +9,9 @@ public readonly record struct ShopItem(string Name, Game_Object Kind, int Price)
 public static class ShopItems
 {
     /// <summary>The shop entry of player template <paramref name="index"/>.</summary>
-    public static ShopItem Describe(Prefab template, int index) => template.Data switch
+    public static ShopItem Describe(Prefab template, int index) => template switch
     {
-        PlayerInfo info => new ShopItem(info.Name, info.Kind, info.Price),
+        Prefab<PlayerInfo> { Data: var info } => new ShopItem(info.Name, info.Kind, info.Price),
         // A template without shop data still gets an entry: the first is free, later ones cost more.
         _ => new ShopItem(template.Name, Game_Object.Ball, index == 0 ? 0 : 100 * index),
     };

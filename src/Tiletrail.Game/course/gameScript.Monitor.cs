@@ -12,6 +12,7 @@ public sealed partial class gameScript
     protected override void Update()
     {
         PauseWhenTheWindowLosesFocus();
+        PauseByKey();
         var state = State;
         NumberLabel.Show(heart_revive_panel, state.heart_score);
         NumberLabel.Show(heart_shopads_panel, Hearts.Owned);

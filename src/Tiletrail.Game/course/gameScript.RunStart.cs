@@ -26,14 +26,8 @@ public sealed partial class gameScript
         Log.Info(State.gameState.ToString());
         tutorial_level.SetActive(false);
         Time.targetFrameRate = 60;
-        Prefs.SetFloat(PrefKeys.LastSpeed, 0f);
-        last_store_pos = Vector3.Zero;
-        Prefs.SetFloat(PrefKeys.Speed, 0f);
-        Prefs.SetInt(PrefKeys.Rotation__, 1);
+        ResetRunState();
         fade_screen.SetActive(false);
-        State.heart_score = 0;
-        tile_counter = 0;
-        tile_count = 0;
         CameraRig.target = null;
         CameraScript.transform.position = Vector3.Zero;
         switch (State.mode)
@@ -48,6 +42,18 @@ public sealed partial class gameScript
                 playGame_Bonus();
                 break;
         }
+    }
+
+    /// <summary>What every run starts from, the first of the scene and each restart alike: no speed, no score, no tiles counted.</summary>
+    private void ResetRunState()
+    {
+        Prefs.SetFloat(PrefKeys.LastSpeed, 0f);
+        last_store_pos = Vector3.Zero;
+        Prefs.SetFloat(PrefKeys.Speed, 0f);
+        Prefs.SetInt(PrefKeys.Rotation__, 1);
+        State.heart_score = 0;
+        tile_counter = 0;
+        tile_count = 0;
     }
 
     public void playGame_Infinity() => PlayOpenRun(Global_variable.Game_mode.Infinity);

@@ -35,7 +35,8 @@ public sealed class AttentionPulse : Behaviour
     {
         var on = animator is { enabled: true };
         var wave = on ? 0.5f - 0.5f * MathF.Cos(animator!.StateTime * rate * MathF.Tau) : 0f;
-        var s = 1f + swell * wave;
+        // With reduced motion the widget holds its size; a glow still breathes, which moves nothing.
+        var s = GameSettings.ReducedMotion ? 1f : 1f + swell * wave;
         transform.localScale = new Vector3(s, s, 1f);
         if (glow && image is not null)
         {

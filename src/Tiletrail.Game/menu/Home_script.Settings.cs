@@ -10,10 +10,15 @@ public sealed partial class Home_script
     /// <summary>Stores the slider's volume; the sound manager applies it to every channel each frame.</summary>
     public void OnMusicSlider() => Prefs.SetFloat(PrefKeys.Sound_source, volume_slider.value);
 
-    /// <summary>Deletes all progress and writes the values of a fresh start (with level 0, which means level 1).</summary>
+    /// <summary>
+    /// Deletes all progress and writes the values of a fresh start (with level 0, which means level 1).
+    /// The player's desktop settings are no progress: they are written back as they were.
+    /// </summary>
     public void reset_data()
     {
+        var settings = GameSettings.Snapshot();
         Prefs.DeleteAll();
+        GameSettings.Restore(settings);
         Prefs.SetInt(PrefKeys.HiScore, 0);
         Prefs.SetFloat(PrefKeys.Sound_source, DefaultVolume);
         volume_slider.value = DefaultVolume;

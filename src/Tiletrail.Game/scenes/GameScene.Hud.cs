@@ -16,6 +16,7 @@ public static partial class GameScene
         BuildRunDisplay(canvas, game);
         BuildRunButtons(canvas, game);
         BuildTutorialHint(canvas, game);
+        BuildKeysHint(canvas);
         BuildWinBanner(canvas, game);
         BuildPausePanel(canvas, game);
         BuildRevivePanel(canvas, game);

@@ -7,30 +7,31 @@ public static partial class MenuScene
 
     private static void BuildSettings(Transform canvas, Home_script home)
     {
-        var settings = Card(canvas, "setting_panel", PopupAnchor, new Vector2(920f, 860f), Vector2.Zero);
+        var settings = Card(canvas, "setting_panel", PopupAnchor, new Vector2(920f, SettingsHeight), Vector2.Zero);
         home.setting_panel = settings;
         var card = settings.transform;
-        Title(card, "settings_title", "SETTINGS", new Vector2(0.5f, 0.12f), Vector2.Zero);
+        Title(card, "settings_title", "SETTINGS", new Vector2(0.5f, 0.08f), Vector2.Zero);
         RoundButton(card, "settings_close_btn", MenuIcons.Close, UiBuilder.TopRight, 100f, new Vector2(-80f, 80f), Palette.Neutral,
             () => BackHome(home, home.setting_panel));
 
-        Picture(card, "settings_volume_icon", MenuIcons.Speaker, new Vector2(0.5f, 0.32f), new Vector2(80f, 80f), new Vector2(-340f, 0f));
-        Label(card, "settings_volume_caption", "VOLUME", 44f, new Vector2(0.5f, 0.32f), new Vector2(300f, 60f), new Vector2(-120f, 0f),
+        Picture(card, "settings_volume_icon", MenuIcons.Speaker, new Vector2(0.5f, 0.2f), new Vector2(80f, 80f), new Vector2(-340f, 0f));
+        Label(card, "settings_volume_caption", "VOLUME", 44f, new Vector2(0.5f, 0.2f), new Vector2(300f, 60f), new Vector2(-120f, 0f),
             bold: true, alignment: TextAnchor.MiddleLeft);
-        var percent = Label(card, "settings_volume_percent", "75%", 44f, new Vector2(0.5f, 0.32f), new Vector2(200f, 60f), new Vector2(290f, 0f),
+        var percent = Label(card, "settings_volume_percent", "75%", 44f, new Vector2(0.5f, 0.2f), new Vector2(200f, 60f), new Vector2(290f, 0f),
             Palette.TextMuted, bold: true, alignment: TextAnchor.MiddleRight);
-        var slider = UiBuilder.Slider(card, "volume_slider", new Vector2(0.5f, 0.45f), new Vector2(740f, 64f), Vector2.Zero, 1f,
+        var slider = UiBuilder.Slider(card, "volume_slider", new Vector2(0.5f, 0.28f), new Vector2(740f, 64f), Vector2.Zero, 1f,
             Home_script.DefaultVolume, Palette.Primary);
-        Place(slider.gameObject, new Vector2(0.5f, 0.45f), new Vector2(740f, 64f), Vector2.Zero);
+        Place(slider.gameObject, new Vector2(0.5f, 0.28f), new Vector2(740f, 64f), Vector2.Zero);
         slider.handleColor = Color.white;
         slider.backgroundColor = Palette.CardRaised;
         slider.AddListener(_ => home.OnMusicSlider());
         home.volume_slider = slider;
         percent.gameObject.AddComponent<LiveLabel>().source = () => MathF.Round(slider.value * 100f) + "%";
+        BuildDesktopSettings(card);
 
-        RaisedButton(card, "reset_btn", "RESET PROGRESS", new Vector2(0.5f, 0.67f), new Vector2(700f, 150f), Vector2.Zero, Palette.Danger,
+        RaisedButton(card, "reset_btn", "RESET PROGRESS", new Vector2(0.5f, 0.74f), new Vector2(700f, 150f), Vector2.Zero, Palette.Danger,
             () => Swap(home.setting_panel, home.reset_panel), fontSize: 52f);
-        RaisedButton(card, "settings_quit_btn", "QUIT GAME", new Vector2(0.5f, 0.86f), new Vector2(700f, 130f), Vector2.Zero, Palette.Neutral,
+        RaisedButton(card, "settings_quit_btn", "QUIT GAME", new Vector2(0.5f, 0.88f), new Vector2(700f, 130f), Vector2.Zero, Palette.Neutral,
             () => Swap(home.setting_panel, home.exitPanel), MenuIcons.Power, 48f);
         settings.SetActive(false);
 

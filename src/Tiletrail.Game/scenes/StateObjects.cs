@@ -16,6 +16,7 @@ public static class StateObjects
         var global = state.AddComponent<Global_variable>();
         global.Level_creator = LevelTable.Create();
         global.Players = PlayerCatalog.Create();
+        state.AddComponent<WindowMemory>();
         CreateSoundManager();
         AdControllerObject.Create();
     }

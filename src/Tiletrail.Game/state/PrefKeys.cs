@@ -23,6 +23,19 @@ public static class PrefKeys
     public const string lastsave_location = "lastsave_location";
     public const string lastsave_location_spin = "lastsave_location_spin";
 
+    // The desktop player's settings (see GameSettings); a reset of progress keeps them.
+    public const string Window_x = "Window_x";
+    public const string Window_y = "Window_y";
+    public const string Window_width = "Window_width";
+    public const string Window_height = "Window_height";
+    public const string Window_fullscreen = "Window_fullscreen";
+    public const string Ui_scale = "Ui_scale";
+    public const string Reduced_motion = "Reduced_motion";
+    public const string Sound_muted = "Sound_muted";
+
+    /// <summary>1 once the player has turned after seeing the hint of the keys.</summary>
+    public const string Keys_hint_shown = "Keys_hint_shown";
+
     /// <summary>1 when level <paramref name="n"/> is unlocked.</summary>
     public static string LevelClear(int n) => "LevelClear" + n;
 

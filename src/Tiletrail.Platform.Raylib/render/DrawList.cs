@@ -230,7 +230,7 @@ public sealed class DrawList
                 continue;
             }
             var origin = ps.transform.position;
-            for (var i = 0; i < ps.count; i++)
+            for (var i = 0; i < ps.ShownCount; i++)
             {
                 if (ps.Particle(i) is not { } p)
                 {

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using RImage = Raylib_cs.Image;
 
 namespace Tiletrail.Platform.Raylib;
 
@@ -21,19 +20,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             textures[sprite] = (entry.Texture, frame);
             return entry.Texture;
         }
-        Texture2D texture;
-        fixed (byte* pixels = sprite.Pixels)
-        {
-            var image = new RImage
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = LoadTextureFromImage(image);
-        }
+        var texture = SpriteImage.Lend(sprite, LoadTextureFromImage);
         // Icons are drawn far smaller than their pixels at small window sizes: mipmaps keep them smooth.
         GenTextureMipmaps(&texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);

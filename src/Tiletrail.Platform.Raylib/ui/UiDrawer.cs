@@ -14,12 +14,22 @@ internal sealed unsafe class UiDrawer : IDisposable
     private const float PressedScale = 0.95f;
     private const float PressedBrightness = 0.8f;
 
+    /// <summary>How far a button under the mouse is lightened toward white.</summary>
+    private const float HoverLift = 0.14f;
+
+    /// <summary>The focus ring's gap around its widget and its thickness, in canvas units.</summary>
+    private const float RingGap = 12f;
+    private const float RingWidth = 8f;
+    private static readonly RColor RingColor = new(255, 255, 255, 255);
+    private static readonly RColor RingShade = new(24, 28, 44, 200);
+
     private readonly FontSet fonts = new();
     private readonly SpriteTextures sprites = new();
     private readonly List<float> widths = new();
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
     private uint lastTexture;
     private long frame;
+    private GameObject? focused;
 
     /// <summary>Batches of the last frame's UI pass: a new one starts whenever the texture changes.</summary>
     public int DrawCalls { get; private set; }
@@ -31,6 +41,7 @@ internal sealed unsafe class UiDrawer : IDisposable
     {
         frame++;
         DrawCalls = 0;
+        focused = engine.Focus.IsShown ? engine.Focus.Current!.gameObject : null;
         foreach (var canvas in engine.CanvasesInOrder)
         {
             var go = canvas.gameObject;
@@ -88,6 +99,9 @@ internal sealed unsafe class UiDrawer : IDisposable
                 case ButtonLook.Refused:
                     look = look with { Grey = true };
                     break;
+                case ButtonLook.Hovered:
+                    look = look with { Lift = HoverLift };
+                    break;
             }
         }
         var turned = !toCanvas.IsIdentity;
@@ -118,11 +132,35 @@ internal sealed unsafe class UiDrawer : IDisposable
         {
             DrawNode(t.GetChild(i), scale, look);
         }
+        if (go == focused)
+        {
+            DrawFocusRing(rect, toCanvas);
+        }
         if (clipped)
         {
             PopClip();
         }
         if (pushed)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    /// <summary>The ring around the focused widget: a bright line on a dark one, so it reads on light and dark panels alike.</summary>
+    private void DrawFocusRing(UiRect rect, Matrix3x2 toCanvas)
+    {
+        var turned = !toCanvas.IsIdentity;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(CanvasMatrix.ToColumnMajor(toCanvas));
+        }
+        UseShapes();
+        var outer = new Rectangle(rect.x - RingGap, rect.y - RingGap, rect.width + 2f * RingGap, rect.height + 2f * RingGap);
+        var roundness = MathF.Min(1f, 60f / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)));
+        DrawRectangleRoundedLinesEx(outer, roundness, 12, RingWidth + 6f, RingShade);
+        DrawRectangleRoundedLinesEx(outer, roundness, 12, RingWidth, RingColor);
+        if (turned)
         {
             Rlgl.PopMatrix();
         }
@@ -287,8 +325,8 @@ internal sealed unsafe class UiDrawer : IDisposable
         }
     }
 
-    /// <summary>How a subtree is shown: darker while its button is held, grey while its button refuses taps.</summary>
-    private readonly record struct Look(float Brightness, bool Grey)
+    /// <summary>How a subtree is shown: darker while its button is held, grey while its button refuses taps, lighter under the mouse.</summary>
+    private readonly record struct Look(float Brightness, bool Grey, float Lift = 0f)
     {
         public static readonly Look Plain = new(1f, false);
 
@@ -301,7 +339,8 @@ internal sealed unsafe class UiDrawer : IDisposable
                 c = new Color(g, g, g, c.a * 0.75f);
             }
             var k = Brightness;
-            return ColorBytes.Of(new Color(c.r * k, c.g * k, c.b * k, c.a));
+            var up = Lift;
+            return ColorBytes.Of(new Color((c.r + (1f - c.r) * up) * k, (c.g + (1f - c.g) * up) * k, (c.b + (1f - c.b) * up) * k, c.a));
         }
     }
 }

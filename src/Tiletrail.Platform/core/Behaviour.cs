@@ -18,10 +18,8 @@ public abstract class Behaviour : Component
 {
     private bool isEnabled = true;
 
-    internal bool awoken;
-    internal bool started;
-    internal bool startQueued;
-    internal bool enabledCalled;
+    internal Life life;
+    internal StartPhase start;
     internal int order;
 
     /// <summary>Whether the per-frame callbacks run. Switching it calls OnEnable or OnDisable.</summary>
@@ -40,7 +38,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>True while enabled on an active, live object.</summary>
-    public bool isActiveAndEnabled => isEnabled && awoken && !removed && gameObject.activeInHierarchy && !gameObject.IsDestroyed;
+    public bool isActiveAndEnabled => isEnabled && (life is Life.Disabled or Life.Enabled) && !removed && gameObject.activeInHierarchy && !gameObject.IsDestroyed;
 
     protected virtual void Awake()
     {
@@ -111,6 +109,29 @@ public abstract class Behaviour : Component
     internal void InvokeTriggerExit(Collider other) => OnTriggerExit(other);
 
     internal void InvokeCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    /// <summary>Where a behaviour is in its life; only the engine's one transition routine moves it between the middle two.</summary>
+    internal enum Life
+    {
+        /// <summary>Created, not awake yet (its object is inactive, or its unit is still being built).</summary>
+        Asleep,
+
+        /// <summary>Awake, and OnDisable is the last of OnEnable/OnDisable it got (or neither).</summary>
+        Disabled,
+
+        /// <summary>Awake and running: OnEnable is the last it got.</summary>
+        Enabled,
+
+        /// <summary>OnDestroy has run.</summary>
+        Gone,
+    }
+
+    internal enum StartPhase
+    {
+        NotQueued,
+        Queued,
+        Done,
+    }
 
     /// <summary>Runs <paramref name="routine"/> until its first yield now, and resumes it on later frames.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Routines.Start(this, routine);

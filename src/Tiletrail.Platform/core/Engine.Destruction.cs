@@ -57,17 +57,11 @@ public sealed partial class Engine
             DestroyNow(t.GetChild(i).gameObject, false);
         }
         t.ClearChildren();
-        var wasActive = o.activeInHierarchy;
         foreach (var c in o.Components)
         {
-            if (c is Behaviour b && b.awoken)
+            if (c is Behaviour b)
             {
-                if (wasActive && b.enabledCalled)
-                {
-                    b.enabledCalled = false;
-                    b.InvokeOnDisable();
-                }
-                b.InvokeOnDestroy();
+                Retire(b);
             }
         }
         o.IsDestroyed = true;

@@ -82,14 +82,9 @@ public sealed partial class Engine
         component.removed = true;
         if (component is Behaviour b)
         {
-            if (b.awoken && attached)
+            if (attached)
             {
-                if (b.enabledCalled)
-                {
-                    b.enabledCalled = false;
-                    b.InvokeOnDisable();
-                }
-                b.InvokeOnDestroy();
+                Retire(b);
             }
             Routines.StopAll(b);
             // The frame loop may be walking the list; it leaves it at the end of the frame.
@@ -101,27 +96,7 @@ public sealed partial class Engine
         }
     }
 
-    internal void BehaviourEnabledChanged(Behaviour b)
-    {
-        if (!b.awoken || b.gameObject.IsDestroyed || !b.gameObject.activeInHierarchy)
-        {
-            return;
-        }
-        if (b.enabled)
-        {
-            if (!b.enabledCalled)
-            {
-                b.enabledCalled = true;
-                b.InvokeOnEnable();
-            }
-            QueueStart(b);
-        }
-        else if (b.enabledCalled)
-        {
-            b.enabledCalled = false;
-            b.InvokeOnDisable();
-        }
-    }
+    internal void BehaviourEnabledChanged(Behaviour b) => SyncRunning(b);
 
     internal void ActiveChanged(GameObject o, bool nowActive)
     {
@@ -158,23 +133,13 @@ public sealed partial class Engine
             {
                 continue;
             }
-            if (nowActive)
+            if (nowActive && b.life == Behaviour.Life.Asleep)
             {
-                if (!b.awoken)
-                {
-                    Wake(b);
-                }
-                else if (b.enabled && !b.enabledCalled)
-                {
-                    b.enabledCalled = true;
-                    b.InvokeOnEnable();
-                    QueueStart(b);
-                }
+                Wake(b);
             }
-            else if (b.enabledCalled)
+            else
             {
-                b.enabledCalled = false;
-                b.InvokeOnDisable();
+                SyncRunning(b);
             }
         }
         for (var i = 0; i < t.childCount; i++)
@@ -189,27 +154,65 @@ public sealed partial class Engine
 
     private void Wake(Behaviour b)
     {
-        if (b.awoken)
+        if (b.life != Behaviour.Life.Asleep)
         {
             return;
         }
-        b.awoken = true;
+        b.life = Behaviour.Life.Disabled;
         b.InvokeAwake();
-        if (b.enabled && !b.gameObject.IsDestroyed && b.gameObject.activeInHierarchy && !b.enabledCalled)
+        SyncRunning(b);
+    }
+
+    /// <summary>
+    /// The one transition between running and not: OnEnable when an awake behaviour should now run (and its
+    /// Start is queued if it never ran), OnDisable when it should no longer.
+    /// </summary>
+    private void SyncRunning(Behaviour b)
+    {
+        if (b.life is not (Behaviour.Life.Disabled or Behaviour.Life.Enabled))
         {
-            b.enabledCalled = true;
-            b.InvokeOnEnable();
+            return;
         }
-        QueueStart(b);
+        var run = b.enabled && !b.removed && !b.gameObject.IsDestroyed && b.gameObject.activeInHierarchy;
+        if (run == (b.life == Behaviour.Life.Enabled))
+        {
+            return;
+        }
+        b.life = run ? Behaviour.Life.Enabled : Behaviour.Life.Disabled;
+        if (run)
+        {
+            b.InvokeOnEnable();
+            QueueStart(b);
+        }
+        else
+        {
+            b.InvokeOnDisable();
+        }
+    }
+
+    /// <summary>An awake behaviour leaves: OnDisable if it was running, then OnDestroy.</summary>
+    private void Retire(Behaviour b)
+    {
+        if (b.life is not (Behaviour.Life.Disabled or Behaviour.Life.Enabled))
+        {
+            return;
+        }
+        if (b.life == Behaviour.Life.Enabled)
+        {
+            b.life = Behaviour.Life.Disabled;
+            b.InvokeOnDisable();
+        }
+        b.life = Behaviour.Life.Gone;
+        b.InvokeOnDestroy();
     }
 
     private void QueueStart(Behaviour b)
     {
-        if (b.started || b.startQueued)
+        if (b.start != Behaviour.StartPhase.NotQueued)
         {
             return;
         }
-        b.startQueued = true;
+        b.start = Behaviour.StartPhase.Queued;
         startQueue.Add(b);
     }
 
@@ -241,12 +244,17 @@ public sealed partial class Engine
         for (var i = 0; i < count; i++)
         {
             var b = startQueue[i];
-            b.startQueued = false;
-            if (b.started || !b.isActiveAndEnabled)
+            if (b.start != Behaviour.StartPhase.Queued)
             {
                 continue;
             }
-            b.started = true;
+            if (!b.isActiveAndEnabled)
+            {
+                // Disabled before its first frame: queued again when it is enabled.
+                b.start = Behaviour.StartPhase.NotQueued;
+                continue;
+            }
+            b.start = Behaviour.StartPhase.Done;
             b.InvokeStart();
         }
         startQueue.RemoveRange(0, count);

@@ -41,6 +41,7 @@ public sealed partial class Engine
             }
         }
         DropGoneChildren();
+        Focus.Clear();
         destroyQueue.RemoveAll(IsGoneObject);
         delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         Compact();

@@ -4,7 +4,11 @@ namespace Tiletrail.Platform;
 
 /// <summary>
 /// The frame loop and the registry of the scene's objects. One engine runs at a time; creating one
-/// makes it <see cref="Current"/>, resets time, seeds the random generator and clears the game's statics.
+/// makes it <see cref="Current"/> and clears the game's statics.
+/// <para>Engine-wide state belongs to the engine: <see cref="Time"/>, <see cref="Random"/>, <see cref="Physics.gravity"/>,
+/// <see cref="Prefs"/> and <see cref="Input"/> are static names that read and write the current engine's own, so a
+/// new engine starts them afresh. The <see cref="Log"/> alone is the process's: the store and the command line
+/// write to it before an engine exists.</para>
 /// <para>Order of one <see cref="Frame"/>:
 /// 1 input (the devices' events, then synthetic ones) and widget hit testing against the layout last drawn;
 /// 2 <c>Start</c> of behaviours enabled since the last frame;
@@ -40,6 +44,8 @@ public sealed partial class Engine : IDisposable
     private int? requestedScene;
     private bool anyDestroyed;
     private bool disposed;
+    private float particleDensity = 1f;
+    private float uiScale = 1f;
 
     public Engine(EngineOptions? options = null)
     {
@@ -48,9 +54,7 @@ public sealed partial class Engine : IDisposable
         Prefs = options.Prefs ?? new MemoryPrefsStore();
         SetUpAds(options);
         current = this;
-        Time.Reset();
-        Physics.Reset();
-        Random.InitState(options.Seed);
+        SeedRandom(options.Seed);
         foreach (var reset in staticResets)
         {
             reset();
@@ -72,6 +76,12 @@ public sealed partial class Engine : IDisposable
     public IClock Clock => Backend.Clock;
 
     public InputState InputState { get; } = new();
+
+    internal Time.Timing Timing { get; } = new();
+
+    internal System.Random Generator { get; private set; } = new(0);
+
+    internal int RandomSeed { get; private set; }
 
     /// <summary>Synthetic input (the autopilot, the tour, tests): it joins the frame after the devices' own events.</summary>
     public InputQueue InputQueue { get; } = new();
@@ -107,6 +117,26 @@ public sealed partial class Engine : IDisposable
 
     public IReadOnlyList<DirectionalLight> AllLights => Lights;
 
+    /// <summary>Share of every particle effect that is shown, 0 to 1 (a player's reduced-motion setting turns it down).</summary>
+    public float ParticleDensity
+    {
+        get => particleDensity;
+        set => particleDensity = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// The player's size for the whole interface, 1 for the layout as designed; see <see cref="Canvas"/> for
+    /// how far it can reach.
+    /// </summary>
+    public float UiScale
+    {
+        get => uiScale;
+        set => uiScale = float.IsNaN(value) ? 1f : Math.Clamp(value, Canvas.SmallestScale, Canvas.LargestScale);
+    }
+
+    /// <summary>The keyboard and gamepad focus over the widgets.</summary>
+    public WidgetFocus Focus { get; } = new();
+
     /// <summary>Canvases in drawing order as of this frame's layout.</summary>
     public IReadOnlyList<Canvas> CanvasesInOrder => ui.SortedCanvases;
 
@@ -123,6 +153,12 @@ public sealed partial class Engine : IDisposable
                 staticResets.Add(reset);
             }
         }
+    }
+
+    internal void SeedRandom(int seed)
+    {
+        RandomSeed = seed;
+        Generator = new System.Random(seed);
     }
 
     /// <summary>Asks the loop to stop after this frame.</summary>
@@ -171,6 +207,7 @@ public sealed partial class Engine : IDisposable
             ui.Cancel();
         }
         ui.Process(InputState);
+        Focus.Process(ui.SortedCanvases, InputState, ui.PointerDownOn, dt);
 
         // 2. Start.
         RunStarts();
@@ -183,14 +220,7 @@ public sealed partial class Engine : IDisposable
             fixedAccumulator -= Time.FixedStep;
             steps++;
             Time.deltaTime = Time.FixedStep;
-            for (var i = 0; i < behaviours.Count; i++)
-            {
-                var b = behaviours[i];
-                if (b.started && b.isActiveAndEnabled)
-                {
-                    b.InvokeFixedUpdate();
-                }
-            }
+            RunPhase(Phase.FixedUpdate);
             PhysicsWorld.Step(Time.FixedStep);
             PhysicsWorld.DispatchCallbacks();
         }
@@ -201,29 +231,13 @@ public sealed partial class Engine : IDisposable
         Time.deltaTime = scaled;
 
         // 4. Update.
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (b.started && b.isActiveAndEnabled)
-            {
-                b.InvokeUpdate();
-            }
-        }
+        RunPhase(Phase.Update);
 
         // 5. Routines.
         Routines.ResumeAfterUpdate(Time.frameCount, Time.time);
 
         // 6. Late update, drawing, end of frame.
-        count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (b.started && b.isActiveAndEnabled)
-            {
-                b.InvokeLateUpdate();
-            }
-        }
+        RunPhase(Phase.LateUpdate);
         Audio.Update();
         var (w, h) = Backend.ScreenSize;
         ui.Layout(this, w, h);
@@ -250,6 +264,42 @@ public sealed partial class Engine : IDisposable
         Backend.PollInput(pendingInput);
         InputQueue.MoveTo(pendingInput);
         pendingInput.TakeFrame(InputState);
+    }
+
+    /// <summary>
+    /// Calls one per-frame callback of every started, running behaviour in creation order. Behaviours that join
+    /// during the phase wait for the next one: the count is taken before the walk.
+    /// </summary>
+    private void RunPhase(Phase phase)
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.start != Behaviour.StartPhase.Done || !b.isActiveAndEnabled)
+            {
+                continue;
+            }
+            switch (phase)
+            {
+                case Phase.FixedUpdate:
+                    b.InvokeFixedUpdate();
+                    break;
+                case Phase.Update:
+                    b.InvokeUpdate();
+                    break;
+                case Phase.LateUpdate:
+                    b.InvokeLateUpdate();
+                    break;
+            }
+        }
+    }
+
+    private enum Phase
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>

@@ -23,6 +23,15 @@ public static class Input
     /// <summary>The pointer is over a widget that takes pointer input.</summary>
     public static bool IsPointerOverWidget => State.PointerOverWidget;
 
+    /// <summary>The key went down in this frame (held keys repeat).</summary>
+    public static bool GetKeyDown(Key key) => State.KeyDown(key);
+
+    /// <summary>The gamepad button went down in this frame.</summary>
+    public static bool GetPadButtonDown(PadButton button) => State.PadDown(button);
+
+    /// <summary>Pause was asked for in this frame: P on the keyboard or Start on a gamepad.</summary>
+    public static bool PauseWentDown => State.KeyDown(Key.P) || State.PadDown(PadButton.Start);
+
     /// <summary>A widget is being pressed or a slider dragged.</summary>
     public static bool WidgetHoldsSelection => State.SelectionHeld;
 }

@@ -25,10 +25,20 @@ public enum InputEventKind
 
     /// <summary>The window lost the input focus.</summary>
     FocusLost,
+
+    /// <summary>A key went down (or repeated while held): <see cref="InputEvent.KeyCode"/>, with Shift held when <see cref="InputEvent.Shift"/>.</summary>
+    Key,
+
+    /// <summary>A gamepad button went down: <see cref="InputEvent.Button"/>.</summary>
+    Pad,
+
+    /// <summary>The gamepad's left stick now rests at <see cref="InputEvent.Position"/> (each axis -1 to 1, y down).</summary>
+    Stick,
 }
 
 /// <summary>One thing a device did between two frames. Positions are in canvas units, top-left origin.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2? Position = null, float Notches = 0f)
+public readonly record struct InputEvent(InputEventKind Kind, Vector2? Position = null, float Notches = 0f,
+    Key KeyCode = default, PadButton Button = default, bool Shift = false)
 {
     public static InputEvent Down(Vector2? at) => new(InputEventKind.PointerDown, at);
 
@@ -43,4 +53,10 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2? Position 
     public static InputEvent BackKey => new(InputEventKind.Back);
 
     public static InputEvent LostFocus => new(InputEventKind.FocusLost);
+
+    public static InputEvent KeyPressed(Key key, bool shift = false) => new(InputEventKind.Key, KeyCode: key, Shift: shift);
+
+    public static InputEvent PadPressed(PadButton button) => new(InputEventKind.Pad, Button: button);
+
+    public static InputEvent StickAt(Vector2 stick) => new(InputEventKind.Stick, stick);
 }

@@ -59,6 +59,40 @@ public sealed class InputQueue
 
     public void PressBack() => Add(InputEvent.BackKey);
 
+    /// <summary>
+    /// A key goes down as the window reports it: Enter and Space also tap (aimed at no widget), Escape is
+    /// also the back key. <paramref name="shift"/> holds Shift with it.
+    /// </summary>
+    public void PressKey(Key key, bool shift = false)
+    {
+        Add(InputEvent.KeyPressed(key, shift));
+        if (key is Key.Enter or Key.Space)
+        {
+            Tap();
+        }
+        else if (key == Key.Escape)
+        {
+            PressBack();
+        }
+    }
+
+    /// <summary>A gamepad button goes down: A also taps, B is also the back key.</summary>
+    public void PressPad(PadButton button)
+    {
+        Add(InputEvent.PadPressed(button));
+        if (button == PadButton.A)
+        {
+            Tap();
+        }
+        else if (button == PadButton.B)
+        {
+            PressBack();
+        }
+    }
+
+    /// <summary>The pad's left stick rests at <paramref name="stick"/> from now on (zero lets it go).</summary>
+    public void MoveStick(Vector2 stick) => Add(InputEvent.StickAt(stick));
+
     public void LoseFocus() => Add(InputEvent.LostFocus);
 
     /// <summary>Moves every event of this queue to the end of <paramref name="into"/>.</summary>
@@ -134,6 +168,16 @@ public sealed class InputQueue
                     break;
                 case InputEventKind.Back:
                     state.BackDown = true;
+                    break;
+                case InputEventKind.Key:
+                    state.PressKey(e.KeyCode);
+                    state.ShiftHeld |= e.Shift;
+                    break;
+                case InputEventKind.Pad:
+                    state.PressPad(e.Button);
+                    break;
+                case InputEventKind.Stick:
+                    state.Stick = e.Position ?? Vector2.Zero;
                     break;
                 case InputEventKind.FocusLost:
                     // The game pauses on this; nothing stays held while the window is away.

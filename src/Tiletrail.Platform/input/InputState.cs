@@ -5,6 +5,9 @@ namespace Tiletrail.Platform;
 /// <summary>The input of one frame, written by the backend at the start of the frame.</summary>
 public sealed class InputState
 {
+    private uint keysDown;
+    private uint padDown;
+
     /// <summary>The primary pointer (left button, first touch, or Space/Enter) went down this frame.</summary>
     public bool PointerDown { get; set; }
 
@@ -26,6 +29,22 @@ public sealed class InputState
     /// <summary>The window lost the input focus this frame.</summary>
     public bool FocusLost { get; set; }
 
+    /// <summary>A Shift key was held with a key that went down this frame (Shift+Tab walks the focus backwards).</summary>
+    public bool ShiftHeld { get; set; }
+
+    /// <summary>The first gamepad's left stick, each axis -1 to 1, y down; zero without a pad. It stays where it was last reported.</summary>
+    public Vector2 Stick { get; set; }
+
+    /// <summary>Keys that went down this frame (key repeat counts again).</summary>
+    public void PressKey(Key key) => keysDown |= 1u << (int)key;
+
+    /// <summary>Gamepad buttons that went down this frame.</summary>
+    public void PressPad(PadButton button) => padDown |= 1u << (int)button;
+
+    public bool KeyDown(Key key) => (keysDown & (1u << (int)key)) != 0;
+
+    public bool PadDown(PadButton button) => (padDown & (1u << (int)button)) != 0;
+
     /// <summary>Set by the engine after hit testing: the pointer is over a widget that takes pointer input.</summary>
     public bool PointerOverWidget { get; internal set; }
 
@@ -39,5 +58,8 @@ public sealed class InputState
         BackDown = false;
         FocusLost = false;
         ScrollDelta = 0f;
+        keysDown = 0;
+        padDown = 0;
+        ShiftHeld = false;
     }
 }

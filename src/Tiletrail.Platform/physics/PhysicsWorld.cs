@@ -25,6 +25,9 @@ internal sealed partial class PhysicsWorld
 
     private const int MaxSubsteps = 8;
 
+    /// <summary>Acceleration of bodies that use gravity; <see cref="Physics.gravity"/> reads and writes it.</summary>
+    public Vector3 Gravity { get; set; } = Physics.DefaultGravity;
+
     private readonly List<Rigidbody> bodies = new();
     private readonly ColliderGrid grid = new();
     private readonly List<Collider> candidates = new();
@@ -112,7 +115,7 @@ internal sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         RefreshStatics();
-        var gravity = Physics.gravity;
+        var gravity = Gravity;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];

@@ -17,6 +17,9 @@ public sealed class ParticleSystem : Behaviour
 
     public int count { get; set; } = 24;
 
+    /// <summary>How many of <see cref="count"/> are drawn: fewer when the engine's particle density is turned down.</summary>
+    public int ShownCount => count <= 0 ? 0 : Math.Max(1, (int)MathF.Round(count * Engine.Current.ParticleDensity));
+
     public Color color { get; set; } = Color.white;
 
     public Color endColor { get; set; } = Color.white.WithAlpha(0f);

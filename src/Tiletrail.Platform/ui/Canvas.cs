@@ -33,12 +33,23 @@ public sealed class Canvas : Component
 
     internal override void OnDetached() => Engine.Current.Canvases.Remove(this);
 
-    /// <summary>Fits the reference resolution to a screen of this many pixels.</summary>
+    /// <summary>The range of the player's interface size (<see cref="Engine.UiScale"/>).</summary>
+    public const float SmallestScale = 0.8f;
+
+    public const float LargestScale = 1.25f;
+
+    /// <summary>
+    /// Fits the reference resolution to a screen of this many pixels, times the engine's interface size.
+    /// A size above 1 never makes the canvas narrower than the reference width, so a layout built for that
+    /// width always fits across: it enlarges only where a wide window leaves room.
+    /// </summary>
     internal void Fit(int screenWidth, int screenHeight)
     {
         var w = Math.Max(1, screenWidth);
         var h = Math.Max(1, screenHeight);
-        ScaleFactor = MathF.Min(w / referenceResolution.X, h / referenceResolution.Y);
+        var fit = MathF.Min(w / referenceResolution.X, h / referenceResolution.Y);
+        var scale = Engine.HasCurrent ? Engine.Current.UiScale : 1f;
+        ScaleFactor = scale <= 1f ? fit * scale : MathF.Min(fit * scale, w / referenceResolution.X);
         Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
     }
 }

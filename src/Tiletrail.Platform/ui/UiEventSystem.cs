@@ -12,11 +12,15 @@ internal sealed class UiEventSystem
     private static readonly Comparison<Canvas> ByOrder = (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
     private readonly List<Canvas> sorted = new();
     private Button? pressedButton;
+    private Button? hoveredButton;
     private Slider? draggedSlider;
     private RectTransform? draggedRect;
     private ScrollRect? pressedScroll;
     private Vector2 pressStart;
     private float pressStartOffset;
+
+    /// <summary>The button or slider the pointer went down on this frame, if any.</summary>
+    public Component? PointerDownOn { get; private set; }
 
     /// <summary>Canvases by drawing order, as of the last layout.</summary>
     public IReadOnlyList<Canvas> SortedCanvases => sorted;
@@ -24,8 +28,10 @@ internal sealed class UiEventSystem
     /// <summary>Applies this frame's pointer to the widgets where they were last laid out, which is where they were drawn.</summary>
     public void Process(InputState input)
     {
+        PointerDownOn = null;
         var hit = input.PointerPosition is { } p ? HitTest(p) : null;
         input.PointerOverWidget = hit is not null;
+        Hover(hit is not null ? FindUp<Button>(hit) : null);
 
         if (input.ScrollDelta != 0f && hit is not null && FindUp<ScrollRect>(hit) is { } wheeled)
         {
@@ -64,9 +70,11 @@ internal sealed class UiEventSystem
         if (pressedButton is not null)
         {
             pressedButton.IsPressed = true;
+            PointerDownOn = pressedButton;
         }
         else if (FindUp<Slider>(hit) is { interactable: true } slider)
         {
+            PointerDownOn = slider;
             draggedSlider = slider;
             draggedRect = slider.gameObject.GetComponent<RectTransform>();
             slider.IsDragged = true;
@@ -109,6 +117,28 @@ internal sealed class UiEventSystem
         ReleaseScroll();
     }
 
+    /// <summary>The button under the pointer, for its hover look; a button held down elsewhere shows none.</summary>
+    private void Hover(Button? over)
+    {
+        if (pressedButton is not null && over != pressedButton)
+        {
+            over = null;
+        }
+        if (over == hoveredButton)
+        {
+            return;
+        }
+        if (hoveredButton is not null)
+        {
+            hoveredButton.IsHovered = false;
+        }
+        hoveredButton = over;
+        if (over is not null)
+        {
+            over.IsHovered = true;
+        }
+    }
+
     /// <summary>Forgets a press in progress (focus lost, scene changed).</summary>
     public void Cancel()
     {
@@ -117,6 +147,7 @@ internal sealed class UiEventSystem
             pressedButton.IsPressed = false;
         }
         pressedButton = null;
+        Hover(null);
         ReleaseSlider();
         ReleaseScroll();
     }

@@ -89,6 +89,9 @@ public enum ButtonLook
     Normal,
     Pressed,
     Refused,
+
+    /// <summary>The mouse is over it.</summary>
+    Hovered,
 }
 
 /// <summary>A widget that runs its listeners when tapped, unless it refuses taps.</summary>
@@ -102,7 +105,13 @@ public sealed class Button : Component
     /// <summary>Being held down by the pointer.</summary>
     public bool IsPressed { get; internal set; }
 
-    public ButtonLook Look => !interactable ? ButtonLook.Refused : IsPressed ? ButtonLook.Pressed : ButtonLook.Normal;
+    /// <summary>The mouse pointer is over it (and not held down elsewhere).</summary>
+    public bool IsHovered { get; internal set; }
+
+    public ButtonLook Look => !interactable ? ButtonLook.Refused
+        : IsPressed ? ButtonLook.Pressed
+        : IsHovered ? ButtonLook.Hovered
+        : ButtonLook.Normal;
 
     public int ListenerCount => listeners.Count;
 

@@ -32,7 +32,7 @@ public static class MenuFixtures
         var list = new List<Prefab>();
         foreach (var item in items)
         {
-            list.Add(new Prefab(item.Name, root =>
+            list.Add(new Prefab<PlayerInfo>(item.Name, root =>
             {
                 root.AddComponent<MeshRenderer>().mesh = UnitCube;
                 root.AddComponent<Rigidbody>();

@@ -123,9 +123,7 @@ public sealed partial class gameScript
         Time.timeScale = 1f;
         Log.Info("mod name" + state.mode);
         DestroyListedTiles();
-        Prefs.SetFloat(PrefKeys.LastSpeed, 0f);
-        last_store_pos = Vector3.Zero;
-        Prefs.SetFloat(PrefKeys.Speed, 0f);
+        ResetRunState();
         temporary_stage.SetActive(false);
         Destroy(obj);
         foreach (var collectible in gem_list)
@@ -140,10 +138,6 @@ public sealed partial class gameScript
             ball!.SetActive(false);
         }
         Destroy(ball);
-        Prefs.SetInt(PrefKeys.Rotation__, 1);
-        state.heart_score = 0;
-        tile_counter = 0;
-        tile_count = 0;
         score_obj.SetActive(true);
         pause_panel.SetActive(false);
         home_btn.SetActive(true);

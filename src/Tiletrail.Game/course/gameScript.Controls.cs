@@ -14,6 +14,26 @@ public sealed partial class gameScript
         }
     }
 
+    /// <summary>
+    /// P or the pad's Start pauses a rolling run as the pause button does, and resumes it again; Escape and
+    /// the pad's B, the back key, pause too and resume from the pause panel, as a desktop player expects.
+    /// </summary>
+    private void PauseByKey()
+    {
+        if (!Input.PauseWentDown && !Input.BackWentDown)
+        {
+            return;
+        }
+        if (pause_panel.activeSelf)
+        {
+            resume();
+        }
+        else if (pause_btn.activeSelf)
+        {
+            pause();
+        }
+    }
+
     public void pause()
     {
         pause_panel.SetActive(true);

@@ -1,0 +1,16 @@
+namespace Tiletrail.Game;
+
+/// <summary>The first run's hint of the keys, under the course; a label only, so a tap goes through it.</summary>
+public static partial class GameScene
+{
+    private static void BuildKeysHint(Transform canvas)
+    {
+        var holder = UiBuilder.Group(canvas, "keys_hint");
+        var label = UiBuilder.Label(holder.transform, "keys_hint_text", KeysHint.Text, 50f, UiBuilder.Center, new Vector2(1000f, 80f),
+            new Vector2(0f, 680f), bold: true);
+        label.outline = true;
+        var keeper = holder.AddComponent<KeysHint>();
+        keeper.hint = label.gameObject;
+        label.gameObject.SetActive(false);
+    }
+}
