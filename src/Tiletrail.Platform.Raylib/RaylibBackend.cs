@@ -16,6 +16,7 @@ public sealed unsafe class RaylibBackend : IBackend, IWindowHost
     private readonly DrawList drawList = new();
     private readonly SceneDrawer scene;
     private readonly UiDrawer ui;
+    private readonly AdOverlayDrawer adOverlay = new();
     private readonly WindowPlacing placing = new();
     private readonly DeviceInput devices = new();
     private bool wasFocused;
@@ -164,6 +165,7 @@ public sealed unsafe class RaylibBackend : IBackend, IWindowHost
         }
         disposed = true;
         audio.Dispose();
+        adOverlay.Dispose();
         scene.Dispose();
         ui.Dispose();
         CloseWindow();
@@ -177,6 +179,11 @@ public sealed unsafe class RaylibBackend : IBackend, IWindowHost
         drawList.Build(engine, w / (float)h);
         var built = Stopwatch.GetTimestamp();
         var view = drawList.View;
+        var video = engine.AdScreen.Video;
+        if (video is not null)
+        {
+            adOverlay.PrepareStage(video, scene, w, h);
+        }
         BeginDrawing();
         var sky = Sky(view);
         ClearBackground(ColorBytes.Of(sky.Top));
@@ -184,6 +191,10 @@ public sealed unsafe class RaylibBackend : IBackend, IWindowHost
         scene.Draw(engine, drawList);
         var drawn = Stopwatch.GetTimestamp();
         ui.Draw(engine);
+        if (video is not null)
+        {
+            adOverlay.Draw(video, w, h);
+        }
         var uiDone = Stopwatch.GetTimestamp();
         if (engine.CanvasesInOrder.Count > 0)
         {

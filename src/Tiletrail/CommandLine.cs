@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Tiletrail.Platform;
 
 namespace Tiletrail;
 
@@ -30,12 +31,38 @@ public static class CommandLine
             CustomParser = r => ParseEnum<StartMode>(r, "--mode", "infinity, levels or bonus"),
         };
         var level = Int("--level", "N", "start level N (implies --mode levels)", 1, 100000);
-        var offline = Flag("--offline", "no network, so no videos");
-        var ads = new Option<AdsBehaviour?>("--ads")
+        var offline = Flag("--offline", "no network: a video request shows the no-connection notice");
+        var ads = new Option<AdFills?>("--ads")
         {
-            Description = "what the ad networks do when asked for a video (fill when not given)",
-            HelpName = "fill|nofill|fail",
-            CustomParser = r => ParseEnum<AdsBehaviour>(r, "--ads", "fill, nofill or fail"),
+            Description = "what the two ad networks do with a video: fill (play it), nofill (have none), fail (fail to show it), "
+                + "skip (close it halfway); for both, or per network as prime=nofill,reel=fill (fill when not given)",
+            HelpName = "fill|nofill|fail|skip",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (AdsOption.TryParse(text, out var fills, out var message))
+                {
+                    return fills;
+                }
+                r.AddError(message);
+                return null;
+            },
+        };
+        var adSeconds = new Option<float?>("--ad-seconds")
+        {
+            Description = "how long a video runs, in seconds (default 5; 0 ends it at once)",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
+                    && v >= 0f && v <= 600f)
+                {
+                    return v;
+                }
+                r.AddError($"--ad-seconds wants a number of seconds from 0 to 600, not '{text}'");
+                return null;
+            },
         };
         var stats = Flag("--stats", "print frame rate, draw calls, start-up time and peak memory at exit");
         var mute = Flag("--mute", "do not open the sound device");
@@ -52,7 +79,7 @@ public static class CommandLine
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
-            autopilot, scene, mode, level, offline, ads, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
+            autopilot, scene, mode, level, offline, ads, adSeconds, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -82,7 +109,8 @@ public static class CommandLine
             Mode = result.GetValue(mode),
             Level = result.GetValue(level),
             Offline = result.GetValue(offline),
-            Ads = result.GetValue(ads) ?? AdsBehaviour.Fill,
+            Ads = result.GetValue(ads) ?? AdFills.Default,
+            AdSeconds = result.GetValue(adSeconds) ?? AdSettings.DefaultClipSeconds,
             Stats = result.GetValue(stats),
             Mute = result.GetValue(mute),
             Tour = result.GetValue(tour),
@@ -116,6 +144,10 @@ public static class CommandLine
         if (o.Tour is not null && (o.Scene is not null || o.Mode is not null || o.Level is not null || o.Frames is not null || o.Screenshot is not null))
         {
             return "--tour plays its own route from the splash; leave out --scene, --mode, --level, --frames and --screenshot";
+        }
+        if (o.Tour is not null && o.AdSeconds < 1f)
+        {
+            return "--tour stops to look at its videos: with it, --ad-seconds must be at least 1";
         }
         return null;
     }

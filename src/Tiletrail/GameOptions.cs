@@ -1,3 +1,5 @@
+using Tiletrail.Platform;
+
 namespace Tiletrail;
 
 /// <summary>Which run a start goes straight into.</summary>
@@ -6,14 +8,6 @@ public enum StartMode
     Infinity,
     Levels,
     Bonus,
-}
-
-/// <summary>What the two ad networks do when asked for a video.</summary>
-public enum AdsBehaviour
-{
-    Fill,
-    NoFill,
-    Fail,
 }
 
 /// <summary>Everything the command line can say.</summary>
@@ -49,7 +43,11 @@ public sealed record GameOptions
 
     public bool Offline { get; init; }
 
-    public AdsBehaviour Ads { get; init; } = AdsBehaviour.Fill;
+    /// <summary>What each ad network does with a video.</summary>
+    public AdFills Ads { get; init; } = AdFills.Default;
+
+    /// <summary>How long a video runs, in seconds.</summary>
+    public float AdSeconds { get; init; } = AdSettings.DefaultClipSeconds;
 
     public bool Stats { get; init; }
 

@@ -182,12 +182,32 @@ internal static class Program
     /// <summary>Engine, the game's scenes and the first scene.</summary>
     private static Engine Boot(GameOptions options, IBackend backend, IPrefsStore store)
     {
-        var engine = new Engine(new EngineOptions { Backend = backend, Prefs = store, Seed = options.Seed });
+        var engine = new Engine(new EngineOptions
+        {
+            Backend = backend,
+            Prefs = store,
+            Seed = options.Seed,
+            Ads = VideoAds(options),
+            Network = Reachability(options),
+        });
         TiletrailGame.Install(engine, options.BonusHearts ?? gameScript.BonusCollectibles);
         Showcase.Install(engine);
         StartPlan.Begin(engine, options);
         return engine;
     }
+
+    private static AdSettings VideoAds(GameOptions options) => new()
+    {
+        Prime = new AdNetworkSettings { Fill = options.Ads.Prime },
+        Reel = new AdNetworkSettings { Fill = options.Ads.Reel },
+        ClipSeconds = options.AdSeconds,
+    };
+
+    /// <summary>The system's answer, or none with --offline. A tour walks through videos, so it counts as online unless told.</summary>
+    private static INetworkReachability Reachability(GameOptions options) =>
+        options.Offline ? FixedReachability.Offline
+        : options.Tour is not null ? FixedReachability.Online
+        : new OsNetworkReachability();
 
     /// <summary>The preference store in <paramref name="dir"/>; a damaged or unreachable one is replaced (logged), never fatal.</summary>
     private static IPrefsStore OpenPrefs(string dir) => SqlitePrefsStore.OpenOrRecover(dir);

@@ -20,6 +20,12 @@ public sealed class Tour
     /// <summary>How long a step waits for its button or its screen, in seconds of game time, unless it says otherwise.</summary>
     public const float DefaultLimit = 15f;
 
+    /// <summary>A tour's frames are fixed steps of this many seconds.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>The close button of the video playing, pressed like any other button.</summary>
+    public const string VideoClose = "video close button";
+
     /// <summary>The route, in order.</summary>
     public static IReadOnlyList<TourStep> Route { get; } =
     [
@@ -33,12 +39,22 @@ public sealed class Tour
         Look("endless", Run(Game_mode.Infinity, "the endless run"), press: "infinity_mode_btn", settle: 2f,
             pilot: p => p.MissAfterTurns = p.Turns + 12),
         Look("revive", Panel("RevivePanel"), limit: 90f),
-        Look("game-over", Panel("game_over_panel"), press: "no_thanks_btn"),
+        // A revive by video: two seconds into the clip, then the run goes on from its oldest tile until it is lost again.
+        Look("revive-video", Video(), press: "revive_video_btn", settle: 2f),
+        Pass("revived", Run(Game_mode.Infinity, "the revived run"), pilot: p => p.MissAfterTurns = p.Turns + 3),
+        Pass("revive-again", Panel("RevivePanel"), limit: 90f),
+        // The second offer is closed halfway through its video, which ends the run as declining it would.
+        Pass("revive-video-again", Video(), press: "revive_video_btn"),
+        Look("game-over", Panel("game_over_panel"), press: VideoClose),
         Pass("home-again", Panel("menuPanel"), press: "game_over_home_btn"),
         Look("shop", Panel("shop_panel"), press: "shop_btn"),
         Pass("shop-closed", Panel("menuPanel"), press: "shop_close_btn"),
         Look("wheel", Panel("Spinwheel_panel"), press: "wheel_btn"),
         Look("wheel-prize", Panel("wheel_prize_banner"), press: "free_spin_btn", limit: 30f),
+        // Claiming the free turn starts its cooldown; a video buys one more turn.
+        Pass("wheel-cooldown", Panel("paid_spin_btn"), press: "collect_btn"),
+        Pass("wheel-video", Video(), press: "paid_spin_btn"),
+        Look("wheel-video-turn", Panel("free_spin_btn"), limit: 30f),
     ];
 
     private readonly string dir;
@@ -48,6 +64,8 @@ public sealed class Tour
     private readonly TextWriter output;
     private int index;
     private int pictures;
+    private long frames;
+    private long heldFrame;
     private Phase phase = Phase.Begin;
     private float phaseStarted;
     private string pressedWhere = "";
@@ -74,10 +92,11 @@ public sealed class Tour
     /// <summary>Called between frames; false once the tour is over (finished or failed).</summary>
     public bool BeforeFrame()
     {
+        // The tour's own clock: game time stands still under a video, and the tour waits through videos too.
+        var now = frames++ * FrameSeconds;
         while (!Finished && Failure is null)
         {
             var step = Route[index];
-            var now = Time.unscaledTime;
             switch (phase)
             {
                 case Phase.Begin:
@@ -104,15 +123,27 @@ public sealed class Tour
                     }
                     phase = Phase.Settling;
                     phaseStarted = now;
+                    heldFrame = Time.frameCount;
                     return true;
                 case Phase.Settling:
-                    if (now - phaseStarted < step.Settle)
+                    // A video is looked at before its end, however short it was made.
+                    var settle = step.Screen.HoldsTheGame ? MathF.Min(step.Settle, Engine.Current.AdSettings.ClipSeconds / 2f) : step.Settle;
+                    if (now - phaseStarted < settle)
                     {
                         return true;
                     }
                     if (!step.Screen.Shows())
                     {
                         return Fail(step, $"{step.Screen.Description} went away before it settled");
+                    }
+                    if (step.Screen.HoldsTheGame)
+                    {
+                        if (Time.frameCount != heldFrame)
+                        {
+                            return Fail(step, $"the game ran on under {step.Screen.Description}: frame {heldFrame} became {Time.frameCount}");
+                        }
+                        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                            $"held: {step.Name} kept the game at frame {heldFrame} for {MathF.Round((now - phaseStarted) / FrameSeconds):0} frames"));
                     }
                     if (step.Picture && capture is not null)
                     {
@@ -151,6 +182,11 @@ public sealed class Tour
     /// <summary>The centre, in canvas units, of the active button named <paramref name="name"/> that takes taps.</summary>
     private static Vector2? FindButton(string name)
     {
+        if (name == VideoClose)
+        {
+            var (w, h) = Engine.Current.Backend.ScreenSize;
+            return Engine.Current.AdScreen.IsShowing ? AdOverlayLayout.For(w, h).Close.center : null;
+        }
         var go = GameObject.Find(name);
         if (go?.GetComponent<Button>() is not { interactable: true } || go.GetComponent<RectTransform>() is not { } rect || rect.Rect.width <= 0f)
         {
@@ -162,7 +198,10 @@ public sealed class Tour
     private static TourStep Look(string name, TourScreen screen, string? press = null, float settle = 1f, float limit = DefaultLimit,
         Action<Autopilot>? pilot = null) => new(name, screen, press, settle, limit, true, pilot);
 
-    private static TourStep Pass(string name, TourScreen screen, string? press = null) => new(name, screen, press, 0.5f, DefaultLimit, false, null);
+    private static TourStep Pass(string name, TourScreen screen, string? press = null, float limit = DefaultLimit, Action<Autopilot>? pilot = null) =>
+        new(name, screen, press, 0.5f, limit, false, pilot);
+
+    private static TourScreen Video() => new("a video", () => Engine.Current.AdScreen.IsShowing) { HoldsTheGame = true };
 
     private static TourScreen Scene(int index, string description) =>
         new(description, () => SceneManager.GetActiveScene().buildIndex == index);
@@ -183,7 +222,11 @@ public sealed class Tour
 }
 
 /// <summary>A screen the tour waits for: what it is called in a failure, and whether it shows now.</summary>
-public sealed record TourScreen(string Description, Func<bool> Shows);
+public sealed record TourScreen(string Description, Func<bool> Shows)
+{
+    /// <summary>The game's frames stand still while it shows (a video): the tour checks that they did.</summary>
+    public bool HoldsTheGame { get; init; }
+}
 
 /// <summary>
 /// One step of the tour: press <see cref="Press"/> (when given), wait up to <see cref="Limit"/> seconds for

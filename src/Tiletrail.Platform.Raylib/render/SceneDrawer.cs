@@ -84,6 +84,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws a few parts seen from <paramref name="view"/> under <paramref name="light"/>, each placed by its
+    /// own matrix and then by <paramref name="turn"/> (a video's stage). Call inside a 3D mode of that view.
+    /// </summary>
+    public void DrawParts(View view, DirectionalLight light, IReadOnlyList<AdClipPart> parts, Matrix4x4 turn)
+    {
+        plainShader.SetFrame(view, light);
+        foreach (var part in parts)
+        {
+            plainShader.SetLit(part.Lit);
+            DrawPlain(meshes.Get(part.Mesh, frame), part.Local * turn, part.Color);
+        }
+    }
+
     public void Dispose()
     {
         meshes.Dispose();

@@ -10,6 +10,13 @@ public sealed class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--mode", "fast")]
     [InlineData("--ads", "sometimes")]
+    [InlineData("--ads", "1")]
+    [InlineData("--ads", "prime=often")]
+    [InlineData("--ads", "tv=fill")]
+    [InlineData("--ads", "prime=fill,reel")]
+    [InlineData("--ad-seconds", "-1")]
+    [InlineData("--ad-seconds", "soon")]
+    [InlineData("--tour", "pictures", "--ad-seconds", "0")]
     [InlineData("--scene", "7")]
     [InlineData("--level", "2", "--mode", "bonus")]
     [InlineData("--headless", "--screenshot", "x.png")]
@@ -33,7 +40,7 @@ public sealed class CommandLineTests
         var result = GameProcess.RunDirect(null, "--help");
         Assert.True(result.ExitCode == 0, result.ToString());
         foreach (var option in new[] { "--width", "--height", "--fullscreen", "--no-instancing", "--headless", "--frames", "--screenshot",
-                     "--seed", "--data-dir", "--autopilot", "--scene", "--mode", "--level", "--offline", "--ads", "--tour", "--digest", "--fixed-frame-time" })
+                     "--seed", "--data-dir", "--autopilot", "--scene", "--mode", "--level", "--offline", "--ads", "--ad-seconds", "--tour", "--digest", "--fixed-frame-time" })
         {
             Assert.Contains(option, result.Output);
         }
