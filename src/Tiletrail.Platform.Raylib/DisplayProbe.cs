@@ -3,13 +3,20 @@ using System.Runtime.InteropServices;
 namespace Tiletrail.Platform.Raylib;
 
 /// <summary>
-/// Asks the X server for a connection before any window is made: creating a window without a display
-/// kills the process outright, so this is the only place where a missing display can be reported.
+/// On Linux, asks the X server for a connection before any window is made: creating a window without a display
+/// kills the process outright, so this is the only place where a missing display can be reported. Windows and
+/// macOS always have a desktop for a player's program; a window that still cannot open is reported when it fails.
 /// </summary>
 public static partial class DisplayProbe
 {
     /// <summary>True when an X display can be opened; otherwise <paramref name="reason"/> says why not.</summary>
     public static bool CanOpenDisplay(out string reason)
+    {
+        reason = "";
+        return !OperatingSystem.IsLinux() || CanOpenXDisplay(out reason);
+    }
+
+    private static bool CanOpenXDisplay(out string reason)
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(name))

@@ -74,12 +74,29 @@ public static class CommandLine
         var digest = Flag("--digest", "print one line at exit summing up the game's state (the same headless and in the window)");
         var levels = new Option<string>("--levels") { Description = "play the level table in FILE instead of the shipped one (for trying a design)", HelpName = "FILE" };
         var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
+        var writeIcon = new Option<string>("--write-icon") { Description = "write the game's icon to FILE (.png, .ico or .icns) and exit", HelpName = "FILE" };
+        var keys = new Option<IReadOnlyList<Key>?>("--keys")
+        {
+            Description = "press these keys one by one, a third of a second apart, from the first second on (up, down, left, right, tab, enter, space, escape, p)",
+            HelpName = "KEY,KEY,...",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                var parsed = KeyScript.Parse(text, out var bad);
+                if (parsed is null)
+                {
+                    r.AddError($"--keys names up, down, left, right, tab, enter, space, escape or p, not '{bad}'");
+                }
+                return parsed;
+            },
+        };
         var bonusHearts = Int("--bonus-hearts", "N", "lay N hearts on a Bonus field grown to keep their spacing (for measuring; the game lays 2500)", 1, 1_000_000);
 
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
             autopilot, scene, mode, level, offline, ads, adSeconds, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
+            writeIcon, keys,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -118,6 +135,8 @@ public static class CommandLine
             FixedFrameTime = result.GetValue(fixedFrameTime),
             Levels = result.GetValue(levels),
             BonusHearts = result.GetValue(bonusHearts),
+            WriteIcon = result.GetValue(writeIcon),
+            Keys = result.GetValue(keys),
         };
         if (Conflict(options) is { } message)
         {
@@ -140,6 +159,10 @@ public static class CommandLine
         if (o.Screenshot is { Length: 0 } || o.DataDir is { Length: 0 } || o.Tour is { Length: 0 } || o.Levels is { Length: 0 })
         {
             return "--screenshot, --data-dir, --tour and --levels need a path";
+        }
+        if (o.WriteIcon is { } icon && !IconFile.IsKnownFormat(icon))
+        {
+            return $"--write-icon writes a .png, .ico or .icns file, not '{icon}'";
         }
         if (o.Tour is not null && (o.Scene is not null || o.Mode is not null || o.Level is not null || o.Frames is not null || o.Screenshot is not null))
         {

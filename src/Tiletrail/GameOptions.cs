@@ -67,6 +67,12 @@ public sealed record GameOptions
     /// <summary>Hearts on the Bonus field when measuring how its cost grows; null: the game's own count.</summary>
     public int? BonusHearts { get; init; }
 
+    /// <summary>Where to write the game's icon instead of playing (for installers); null: play.</summary>
+    public string? WriteIcon { get; init; }
+
+    /// <summary>Keys to press on their own, one after another; null: none.</summary>
+    public IReadOnlyList<Tiletrail.Platform.Key>? Keys { get; init; }
+
     /// <summary>Frames of exactly 1/60 s in the window too, so a run repeats the one played headless.</summary>
     public bool FixedFrames => FixedFrameTime || Digest || Tour is not null;
 }

@@ -23,6 +23,15 @@ internal static class Program
         {
             return exit;
         }
+        if (options.WriteIcon is { } iconPath)
+        {
+            var failure = IconFile.Write(AppIcon.Sprite, iconPath);
+            if (failure is not null)
+            {
+                Console.Error.WriteLine($"tiletrail: {failure}");
+            }
+            return failure is null ? 0 : 1;
+        }
         try
         {
             LevelTable.Use(options.Levels);
@@ -104,6 +113,7 @@ internal static class Program
         var stats = new RunStats();
         var pilot = options.Autopilot || options.Tour is not null ? new Autopilot() : null;
         var tour = options.Tour is { } dir ? new Tour(dir, pilot!, engine.InputQueue.TapAt, host.Capture, Console.Out) : null;
+        var keys = options.Keys is { } pressed ? new KeyScript(pressed) : null;
         var fixedFrames = options.Headless || options.FixedFrames;
         var frames = 0L;
         var clock = Stopwatch.StartNew();
@@ -117,6 +127,7 @@ internal static class Program
             var now = clock.Elapsed;
             var dt = fixedFrames || frames == 0 ? FixedFrame : (float)(now - last).TotalSeconds;
             last = now;
+            keys?.BeforeFrame(frames, engine.InputQueue);
             if (pilot?.WantsTap() == true)
             {
                 engine.InputQueue.Tap();

@@ -40,6 +40,11 @@ public sealed partial class Home_script
             view.Highlight.enabled = furthest == n;
             view.Button.interactable = true;
             view.Number.color = new Color(1f, 1f, 1f, 1f);
+            if (furthest == n)
+            {
+                // The keys start where the player goes on from.
+                Engine.Current.Focus.Select(view.Button);
+            }
         }
     }
 

@@ -26,6 +26,8 @@ public static partial class MenuScene
         slider.backgroundColor = Palette.CardRaised;
         slider.AddListener(_ => home.OnMusicSlider());
         home.volume_slider = slider;
+        // The keys start at the top of the card, not on the reset that sits largest on it.
+        slider.gameObject.AddComponent<FocusStart>();
         percent.gameObject.AddComponent<LiveLabel>().source = () => MathF.Round(slider.value * 100f) + "%";
         BuildDesktopSettings(card);
 

@@ -24,14 +24,27 @@ public static unsafe class SpriteImage
         }
     }
 
-    /// <summary>Writes the sprite as a PNG file; needs no window. False when it cannot be written.</summary>
-    public static bool WritePng(Sprite sprite, string path)
+    /// <summary>The sprite encoded as a PNG file's bytes; needs no window. Null when it cannot be encoded.</summary>
+    public static byte[]? EncodePng(Sprite sprite) => Lend(sprite, image =>
     {
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var size = 0;
+        byte* png;
+        fixed (byte* kind = ".png\0"u8)
         {
-            // The writer picks the format from the name.
-            return false;
+            png = ExportImageToMemory(image, (sbyte*)kind, &size);
         }
-        return Lend(sprite, image => ExportImage(image, path));
-    }
+        if (png is null)
+        {
+            return null;
+        }
+        try
+        {
+            return new ReadOnlySpan<byte>(png, size).ToArray();
+        }
+        finally
+        {
+            MemFree(png);
+        }
+    });
 }

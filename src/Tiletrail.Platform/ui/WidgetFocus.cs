@@ -48,7 +48,7 @@ public sealed class WidgetFocus
     /// <summary>Widgets the focus can move between, in hierarchy order, as of this frame.</summary>
     public IReadOnlyList<Component> Candidates => candidates;
 
-    /// <summary>Moves the focus to <paramref name="widget"/> at the next frame, if it is in the panel the focus is on then.</summary>
+    /// <summary>Moves the focus to <paramref name="widget"/> once it can take it (a panel just opened is laid out a frame later), if it is in the panel the focus is on then.</summary>
     public void Select(Component widget) => requested = widget;
 
     internal void Process(IReadOnlyList<Canvas> sorted, InputState input, Component? pointerDownOn, float dt)
@@ -222,11 +222,28 @@ public sealed class WidgetFocus
         {
             return;
         }
-        requested = null;
         if (candidates.Contains(wanted))
         {
             Current = wanted;
+            requested = null;
         }
+        else if (scope is null || wanted.gameObject.IsDestroyed || !Within(wanted.transform, scope.transform))
+        {
+            requested = null;
+        }
+        // Otherwise it waits: a panel opened this frame has no laid-out widgets until the next.
+    }
+
+    private static bool Within(Transform node, Transform root)
+    {
+        for (var t = node; t is not null; t = t.parent)
+        {
+            if (t == root)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The topmost showing child of the topmost canvas that holds a button; for a button on the canvas itself, the canvas.</summary>
@@ -388,16 +405,16 @@ public sealed class WidgetFocus
     }
 
     /// <summary>
-    /// The nearest widget in <paramref name="direction"/>: first among those within a cone about it or level
-    /// with it, then anywhere on that side. Distance along the way counts once; the gap across it (none
-    /// when the two overlap side by side, as a row of a grid does) counts twice.
+    /// The nearest widget in <paramref name="direction"/>: first among those level with it (overlapping it across
+    /// the way, as the next cell of a grid's row does), then within a cone about the way, then anywhere on that
+    /// side. Distance along the way counts once; the gap across it counts twice.
     /// </summary>
     private Component? Step(Vector2 direction)
     {
         var fromRect = Bounds(Current!);
         var from = fromRect.center;
         var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
-        for (var pass = 0; pass < 2; pass++)
+        for (var pass = 0; pass < 3; pass++)
         {
             Component? best = null;
             var bestScore = float.MaxValue;
@@ -412,7 +429,7 @@ public sealed class WidgetFocus
                 var along = Vector2.Dot(v, direction);
                 var off = MathF.Abs(Vector2.Dot(v, across));
                 var gap = Gap(fromRect, rect, across);
-                if (along <= 1f || (pass == 0 && gap > 0f && along < off * 0.5f))
+                if (along <= 1f || (pass == 0 && gap > 0f) || (pass == 1 && gap > 0f && along < off * 0.5f))
                 {
                     continue;
                 }

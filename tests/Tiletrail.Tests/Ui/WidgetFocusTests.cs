@@ -113,6 +113,27 @@ public sealed class WidgetFocusTests : IDisposable
         Assert.Equal(to, Focused);
     }
 
+    [Theory]
+    // A wide button with a small one level with it and a nearer one below and to the side, as on the home screen.
+    [InlineData("wide", Key.Right, "beside")]
+    [InlineData("beside", Key.Left, "wide")]
+    [InlineData("wide", Key.Down, "below")]
+    [InlineData("below", Key.Up, "beside")]
+    public void A_button_level_with_the_focus_comes_before_a_nearer_one_off_its_row(string from, Key key, string to)
+    {
+        panel.SetActive(false);
+        var home = Widget(canvas.transform, "home");
+        home.GetComponent<RectTransform>()!.Stretch();
+        Button(home.transform, "wide", new Vector2(440f, 1195f), new Vector2(660f, 190f));
+        Button(home.transform, "beside", new Vector2(878f, 1196f), new Vector2(176f, 168f));
+        Button(home.transform, "below", new Vector2(755f, 1416f), new Vector2(410f, 160f));
+        engine.Frame(1f / 60f);
+
+        Put(from);
+        Keys(key);
+        Assert.Equal(to, Focused);
+    }
+
     [Fact]
     public void Tab_walks_in_reading_order_and_wraps_and_shift_tab_walks_back()
     {

@@ -23,6 +23,7 @@ public sealed class CommandLineTests
     [InlineData("--seed")]
     [InlineData("--tour", "pictures", "--mode", "bonus")]
     [InlineData("--tour", "pictures", "--frames", "10")]
+    [InlineData("--write-icon", "icon.bmp")]
     public void A_bad_option_gets_one_line_and_exit_code_2(params string[] args)
     {
         var result = GameProcess.RunDirect(null, args);
