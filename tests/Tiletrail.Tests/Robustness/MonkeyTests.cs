@@ -32,7 +32,7 @@ public sealed class MonkeyTests
     private static readonly string[] Screens =
     [
         "run Levels", "run Infinity", "run Bonus", "menuPanel", "Level_panel", "shop_panel", "setting_panel",
-        "reset_panel", "Spinwheel_panel", "game_complete_panel", "watch_video_panel",
+        "reset_panel", "Spinwheel_panel", "game_complete_panel", "watch_video_panel", "video",
     ];
 
     private readonly ITestOutputHelper output;
@@ -265,6 +265,10 @@ public sealed class MonkeyTests
 
         private void NoteScreens(int scene)
         {
+            if (game!.Engine.AdScreen.IsShowing)
+            {
+                Reached.Add("video");
+            }
             if (scene == SceneIndex.Game && variable is { } state && gameScript.game is not null)
             {
                 Reached.Add("run " + state.mode);
