@@ -33,6 +33,7 @@ public sealed class MonkeyTests
     [
         "run Levels", "run Infinity", "run Bonus", "menuPanel", "Level_panel", "shop_panel", "setting_panel",
         "reset_panel", "Spinwheel_panel", "game_complete_panel", "watch_video_panel", "video",
+        "reward_bounus_panel", "Internetconnection_popup",
     ];
 
     private readonly ITestOutputHelper output;
@@ -84,8 +85,12 @@ public sealed class MonkeyTests
         private const float Height = 1920f;
 
         // How long the autopilot steers a run before the monkey takes over again: long enough for a
-        // level, short enough that an endless run ends.
-        private const int PilotedFrames = 900;
+        // level and for a whole Bonus run, short enough that an endless run ends.
+        private const int PilotedFrames = 2100;
+
+        // The player comes back to the game this much later, past the Bonus and wheel cooldowns, so
+        // those come round again and are counted down from their stored dates.
+        private static readonly TimeSpan AwayBetweenLaunches = TimeSpan.FromHours(3);
 
         private readonly System.Random random = new(seed);
         private readonly Dictionary<string, int> baselines = new();
@@ -135,7 +140,8 @@ public sealed class MonkeyTests
             var store = SqlitePrefsStore.OpenOrRecover(dataDir);
             Assert.True(store is SqlitePrefsStore, $"seed {seed}: the store did not open: {string.Join(" | ", Log.Lines)}");
             // The clock runs on across launches, one frame's time a frame, so a seed replays exactly.
-            game = new GameHarness(seed + Launches, store, now);
+            // Every third launch has no network, so the video offers meet the no-connection notice.
+            game = new GameHarness(seed + Launches, store, now, online: Launches % 3 != 0);
             errorsSeen = Log.ErrorCount;
             Assert.True(game.Engine.LoadSceneNow(SceneIndex.Splash));
             loadedScene = -1;
@@ -145,6 +151,7 @@ public sealed class MonkeyTests
         {
             game!.Dispose();
             game = null;
+            now += AwayBetweenLaunches;
             Launch();
         }
 
