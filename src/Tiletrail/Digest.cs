@@ -9,8 +9,9 @@ namespace Tiletrail;
 /// <summary>
 /// `--digest`: one line at exit that sums up where the game stands, so two runs can be compared by text.
 /// The same seed and the same taps must give the same line headless and in the window, because the window
-/// only draws. The objects' hash covers every live object's name, whether it is active, and its world
-/// position to four decimals, in creation order; the random value is the generator's next draw.
+/// only draws. The objects' hash covers every live object's name, whether it is active, its world
+/// position to four decimals and, for a widget, its rectangle of the last layout to two, in creation order;
+/// the random value is the generator's next draw.
 /// </summary>
 public static class Digest
 {
@@ -25,7 +26,13 @@ public static class Digest
         {
             if (o.IsAlive)
             {
-                text.Append(o.name).Append(o.activeSelf ? '+' : '-').Append(Format(o.transform.position)).Append('\n');
+                text.Append(o.name).Append(o.activeSelf ? '+' : '-').Append(Format(o.transform.position));
+                if (o.GetComponent<RectTransform>() is { } widget)
+                {
+                    var r = widget.Rect;
+                    text.Append(string.Create(CultureInfo.InvariantCulture, $" {r.x:0.00},{r.y:0.00},{r.width:0.00},{r.height:0.00}"));
+                }
+                text.Append('\n');
             }
         }
         // Drawn at exit, after the last frame: it tells whether both runs drew as many numbers.

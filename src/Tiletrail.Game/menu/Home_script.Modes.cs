@@ -31,7 +31,7 @@ public sealed partial class Home_script
     /// <summary>Plays the last mode again, with the same level.</summary>
     public void Game_restart() => SceneManager.LoadScene(SceneIndex.Game);
 
-    /// <summary>Level select's back button: the next arrival opens the home screen. The panels are switched by the button's own wiring.</summary>
+    /// <summary>Leaving level select: the next arrival opens the home screen.</summary>
     public void level_back() => State.gameState = GameState.menu;
 
     public void shop_close()
@@ -42,9 +42,7 @@ public sealed partial class Home_script
             case GameState.menu:
             case GameState.levelComplete:
             case GameState.over:
-                shop_panel.SetActive(false);
-                menuPanel.SetActive(true);
-                set_player__();
+                BackHome();
                 break;
             case GameState.shop:
                 // Opened from a run: the run starts again with the chosen player object.
@@ -61,14 +59,6 @@ public sealed partial class Home_script
     }
 
     public const string AllLevelsDone = "ALL LEVELS DONE";
-
-    private void ShowLevelSelect()
-    {
-        menuPanel.SetActive(false);
-        Level_panel.SetActive(true);
-        Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
-        check_level_panel();
-    }
 
     /// <summary>The Levels mode button; true when it starts a run.</summary>
     private bool PlayFurthestLevel()
@@ -91,14 +81,14 @@ public sealed partial class Home_script
         if (furthest > table.Count)
         {
             // Every level is done: level select, to replay them for stars.
-            ShowLevelSelect();
+            OpenLevelSelect();
             return false;
         }
         var record = table[furthest - 1];
         if (record.is_heart_lock_level && Prefs.GetInt(PrefKeys.Total_stars) < record.Price_value)
         {
             // Show the closed gate instead of a run.
-            ShowLevelSelect();
+            OpenLevelSelect();
             return false;
         }
         State.level_number = furthest;

@@ -49,8 +49,7 @@ public sealed partial class Home_script
         switch (panel_on)
         {
             case 0:
-                menuPanel.SetActive(true);
-                set_player__();
+                BackHome();
                 watch_video_panel.SetActive(false);
                 break;
             case 1:
@@ -71,12 +70,9 @@ public sealed partial class Home_script
     {
         Prefs.SetInt(PrefKeys.bonus_play, 1);
         State.heart_score = 0;
-        reward_bounus_panel.SetActive(false);
-        Spinwheel_panel.SetActive(false);
         State.savedate(State.Save_location!);
         State.gameState = GameState.menu;
-        menuPanel.SetActive(true);
-        set_player__();
+        BackHome();
     }
 
     private void FillGameOver()

@@ -4,8 +4,8 @@ namespace Tiletrail.Game;
 
 /// <summary>
 /// The menu scene's controller. It owns every panel of the menu, opens the one that the game scene's
-/// last state names when the scene starts, keeps the home screen's labels current and runs the back key.
-/// Its operations are spread over partial files by concern: modes, level select, result panels, settings.
+/// last state names when the scene starts and keeps the home screen's labels current.
+/// Its operations are spread over partial files by concern: navigation, modes, level select, result panels, settings.
 /// Every reference is assigned by the menu scene's builder.
 /// </summary>
 public sealed partial class Home_script : Behaviour
@@ -64,10 +64,6 @@ public sealed partial class Home_script : Behaviour
     public Color text_color = Palette.LockedText;
 
     private static Global_variable State => variable!;
-
-    /// <summary>The eight panels the back key moves between.</summary>
-    private GameObject[] BackKeyGroup =>
-        new[] { menuPanel, exitPanel, Level_panel, shop_panel, watch_video_panel, reset_panel, setting_panel, Internetconnection_popup };
 
     /// <summary>Arrival: the first menu of a launch goes straight into a Levels run; later ones open the panel the last run names.</summary>
     protected override void Start()
@@ -135,90 +131,37 @@ public sealed partial class Home_script : Behaviour
         switch (State.gameState)
         {
             case GameState.menu:
-                ShowAlone(menuPanel);
+                Panels.ShowAlone(menuPanel);
                 set_player__();
                 break;
             case GameState.shop:
                 // Came from the run's shop button.
-                ShowAlone(shop_panel);
+                Panels.ShowAlone(shop_panel);
                 break;
             case GameState.over when State.mode == Game_mode.Bonus:
-                ShowAlone(reward_bounus_panel);
+                Panels.ShowAlone(reward_bounus_panel);
                 FillBonusReward();
                 break;
             case GameState.over when State.mode == Game_mode.Infinity:
-                ShowAlone(game_over_panel);
+                Panels.ShowAlone(game_over_panel);
                 FillGameOver();
                 break;
             case GameState.over:
-                ShowAlone(Level_panel);
+                Panels.ShowAlone(Level_panel);
                 Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
                 check_level_panel();
                 break;
             case GameState.levelComplete:
-                ShowAlone(game_complete_panel);
+                Panels.ShowAlone(game_complete_panel);
                 FillLevelComplete();
                 break;
             case GameState.levels:
-                ShowAlone(Level_panel);
+                Panels.ShowAlone(Level_panel);
                 check_level_panel();
                 break;
             default:
                 // game, revive: the panels keep the scene's visibility.
                 break;
-        }
-    }
-
-    /// <summary>Shows <paramref name="panel"/> and hides every other top-level panel; the watch-video and reset panels are left as they are.</summary>
-    private void ShowAlone(GameObject panel)
-    {
-        GameObject[] others =
-        {
-            menuPanel, exitPanel, Level_panel, shop_panel, setting_panel, Internetconnection_popup,
-            game_over_panel, game_complete_panel, reward_bounus_panel, Spinwheel_panel,
-        };
-        foreach (var other in others)
-        {
-            other.SetActive(ReferenceEquals(other, panel));
-        }
-        panel.SetActive(true);
-    }
-
-    /// <summary>The back key acts only when exactly one panel of the home-screen group is showing.</summary>
-    private void ApplyBackKey()
-    {
-        GameObject? showing = null;
-        foreach (var panel in BackKeyGroup)
-        {
-            if (!panel.activeSelf)
-            {
-                continue;
-            }
-            if (showing is not null)
-            {
-                return;
-            }
-            showing = panel;
-        }
-        if (showing is null)
-        {
-            return;
-        }
-        if (showing == menuPanel)
-        {
-            exitPanel.SetActive(true);
-            menuPanel.SetActive(false);
-        }
-        else if (showing == reset_panel)
-        {
-            reset_panel.SetActive(false);
-            setting_panel.SetActive(true);
-        }
-        else
-        {
-            showing.SetActive(false);
-            menuPanel.SetActive(true);
-            set_player__();
         }
     }
 }

@@ -14,8 +14,8 @@ public static class AdControllerObject
     public static AdController Create()
     {
         var go = UiBuilder.Canvas("AdController", NoticeOrder);
-        var notice = UiBuilder.Box(go.transform, "no_video_notice", new Vector2(0.5f, 0.8f), new Vector2(900f, 150f), Vector2.Zero, Palette.Panel);
-        var label = UiBuilder.Label(notice.transform, "no_video_text", NoVideoText, 48f, UiBuilder.Center, new Vector2(860f, 130f), Vector2.Zero, bold: true);
+        var notice = UiBuilder.Box(go.transform, "no_video_notice", Spot.Inside(new Vector2(0.5f, 0.8f), new Vector2(900f, 150f), Vector2.Zero), Palette.Panel);
+        var label = UiBuilder.Label(notice.transform, "no_video_text", NoVideoText, 48f, Spot.At(UiBuilder.Center, 860f, 130f), bold: true);
         label.raycastTarget = false;
         notice.GetComponent<Image>()!.raycastTarget = false;
         var timed = notice.AddComponent<TimedNotice>();

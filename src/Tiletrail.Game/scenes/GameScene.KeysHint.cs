@@ -6,8 +6,7 @@ public static partial class GameScene
     private static void BuildKeysHint(Transform canvas)
     {
         var holder = UiBuilder.Group(canvas, "keys_hint");
-        var label = UiBuilder.Label(holder.transform, "keys_hint_text", KeysHint.Text, 50f, UiBuilder.Center, new Vector2(1000f, 80f),
-            new Vector2(0f, 680f), bold: true);
+        var label = UiBuilder.Label(holder.transform, "keys_hint_text", KeysHint.Text, 50f, Spot.At(UiBuilder.Center, 1000f, 80f).By(0f, 680f), bold: true);
         label.outline = true;
         var keeper = holder.AddComponent<KeysHint>();
         keeper.hint = label.gameObject;

@@ -34,7 +34,7 @@ public static partial class MenuScene
     /// <summary>A button that shows a setting's name and value, and changes it when pressed.</summary>
     private static Button Switch(Transform card, string name, Vector2 anchor, float x, Func<string> caption, Action onPress)
     {
-        var button = RaisedButton(card, name, "", anchor, SwitchSize, new Vector2(x, 0f), Palette.CardRaised, onPress, fontSize: 42f);
+        var button = RaisedButton(card, name, "", Spot.At(anchor, SwitchSize).By(x, 0f), Palette.CardRaised, onPress, fontSize: 42f);
         button.transform.GetChild(0).gameObject.AddComponent<LiveLabel>().source = caption;
         return button;
     }

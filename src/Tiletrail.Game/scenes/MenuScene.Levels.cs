@@ -16,37 +16,19 @@ public static partial class MenuScene
 
     private static void BuildLevelSelect(Transform canvas, Home_script home, Global_variable state)
     {
-        var panel = UiBuilder.Panel(canvas, "Level_panel", Palette.Backdrop);
+        var panel = home.Panels.Add(UiBuilder.Panel(canvas, "Level_panel", Palette.Backdrop), PanelGroup.Screen);
         home.Level_panel = panel;
         var column = Column(panel.transform, "levels_column");
 
-        RoundButton(column, "level_back_btn", MenuIcons.Back, UiBuilder.TopLeft, 112f, new Vector2(96f, 104f), Palette.Neutral, () =>
-        {
-            home.level_back();
-            Swap(home.Level_panel, home.menuPanel);
-            home.set_player__();
-        });
-        Title(column, "levels_title", "LEVELS", UiBuilder.TopCenter, new Vector2(0f, 104f));
-        home.heart_text_levelpanel = CounterPill(column, "levels_hearts", UiSprites.Heart, Palette.Heart, UiBuilder.TopCenter,
-            new Vector2(290f, 92f), new Vector2(-170f, 226f));
-        home.Total_star_text = CounterPill(column, "levels_stars", MenuSprites.StarOn, Color.white, UiBuilder.TopCenter,
-            new Vector2(290f, 92f), new Vector2(170f, 226f));
+        (home.heart_text_levelpanel, home.Total_star_text) = ScreenHeader(column, "level_back_btn", home.CloseLevelSelect, "levels", "LEVELS");
         // Arriving from a run's level button does not rewrite it, so it starts out right.
         home.Total_star_text.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();
 
-        var viewport = UiBuilder.Child(column, "level_scroll");
-        viewport.GetComponent<RectTransform>()!.Stretch(36f, 300f, 36f, 36f);
-        var viewportImage = viewport.AddComponent<Image>();
+        var (scroll, gridRect) = ScrollView(column, "level_scroll", "level_grid", 36f);
+        var viewportImage = scroll.gameObject.AddComponent<Image>();
         viewportImage.sprite = MenuSprites.Card;
         viewportImage.color = Palette.Card.WithAlpha(0.6f);
-        var scroll = viewport.AddComponent<ScrollRect>();
-
-        var grid = UiBuilder.Child(viewport.transform, "level_grid");
-        var gridRect = grid.GetComponent<RectTransform>()!;
-        gridRect.anchorMin = new Vector2(0f, 0f);
-        gridRect.anchorMax = new Vector2(1f, 0f);
-        gridRect.pivot = new Vector2(0.5f, 0f);
-        scroll.content = gridRect;
+        var grid = gridRect.gameObject;
 
         // The button faces are coloured from outside the panel, so they are right in the frame it opens.
         var looks = home.gameObject.AddComponent<LevelButtonLooks>();
@@ -85,8 +67,8 @@ public static partial class MenuScene
                 y += LevelRowHeight;
                 column = 0;
             }
-            var x = (column - (LevelsPerRow - 1) * 0.5f) * LevelCellWidth;
-            home.level_buttons.Add(BuildLevelButton(grid, looks, n, new Vector2(x, y + LevelButtonSize.Y * 0.5f)));
+            var cell = Spot.At(UiBuilder.TopCenter, LevelButtonSize).InRow(column, LevelsPerRow, LevelCellWidth).By(0f, y + LevelButtonSize.Y * 0.5f);
+            home.level_buttons.Add(BuildLevelButton(grid, looks, n, cell));
             column++;
         }
         if (column != 0)
@@ -112,43 +94,30 @@ public static partial class MenuScene
     /// A level button: child 0 carries the highlight animation and holds the face and (second) the number;
     /// the star holder with the three star images follows.
     /// </summary>
-    private static GameObject BuildLevelButton(Transform grid, LevelButtonLooks looks, int n, Vector2 centre)
+    private static GameObject BuildLevelButton(Transform grid, LevelButtonLooks looks, int n, Spot at)
     {
         var name = "level_btn_" + n;
-        var root = UiBuilder.Child(grid, name);
-        root.GetComponent<RectTransform>()!.Place(UiBuilder.TopCenter, LevelButtonSize, centre, Middle);
+        var root = UiBuilder.Child(grid, name, at);
         var button = root.AddComponent<Button>();
         var script = root.AddComponent<level_script>();
         button.AddListener(() => script.level_button(n));
 
         var highlight = UiBuilder.Child(root.transform, name + "_highlight");
         highlight.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 56f);
-        var animator = highlight.AddComponent<Animator>();
-        animator.Play("pulse");
-        animator.enabled = false;
-        var pulse = highlight.AddComponent<AttentionPulse>();
-        pulse.swell = 0.08f;
-
-        var face = UiBuilder.Child(highlight.transform, name + "_face");
-        face.GetComponent<RectTransform>()!.Stretch();
-        var faceImage = face.AddComponent<Image>();
-        faceImage.sprite = MenuSprites.RaisedButton;
-        faceImage.color = Palette.LevelUnreached;
-        faceImage.raycastTarget = false;
+        var animator = Pulsing(highlight, "pulse", 0.08f);
+        var faceImage = Fill(highlight.transform, name + "_face", MenuSprites.RaisedButton, Palette.LevelUnreached);
         var number = FillLabel(highlight.transform, name + "_number", n.ToString(), 80f, Palette.LockedText);
         number.outline = true;
 
-        var holder = Node(root.transform, name + "_stars", new Vector2(0.5f, 1f), new Vector2(200f, 64f), new Vector2(0f, -30f));
+        var holder = Node(root.transform, name + "_stars", Spot.At(0.5f, 1f, 200f, 64f).By(0f, -30f));
         script.star_holder = holder;
         for (var k = 0; k < 3; k++)
         {
             // The middle star sits a little higher, as on a podium.
-            Picture(holder.transform, name + "_star_" + k, MenuSprites.StarOff, Middle, new Vector2(60f, 60f),
-                new Vector2((k - 1) * 62f, k == 1 ? -10f : 0f));
+            Picture(holder.transform, name + "_star_" + k, MenuSprites.StarOff, Spot.At(Middle, 60f, 60f).InRow(k, 3, 62f).By(0f, k == 1 ? -10f : 0f));
         }
 
-        var lockIcon = Picture(root.transform, name + "_lock", MenuIcons.Lock, new Vector2(1f, 0f), new Vector2(52f, 52f),
-            new Vector2(-22f, 22f), Palette.TextMuted).gameObject;
+        var lockIcon = Picture(root.transform, name + "_lock", MenuIcons.Lock, Spot.At(1f, 0f, 52f, 52f).By(-22f, 22f), Palette.TextMuted).gameObject;
         looks.faces.Add(new LevelButtonLooks.Face(button, animator, faceImage, lockIcon));
         return root;
     }
@@ -160,35 +129,16 @@ public static partial class MenuScene
     private static GameObject BuildGate(Transform grid, Global_variable.level_data record, int gatedLevel, float top)
     {
         var name = "star_gate_" + record.holder_id;
-        var gate = Node(grid, name, UiBuilder.TopCenter, new Vector2(LevelsPerRow * LevelCellWidth, GateHeight),
-            new Vector2(0f, top + GateHeight * 0.5f));
+        var gate = Node(grid, name, Spot.At(UiBuilder.TopCenter, LevelsPerRow * LevelCellWidth, GateHeight).By(0f, top + GateHeight * 0.5f));
 
-        var glow = UiBuilder.Child(gate.transform, name + "_glow");
-        glow.GetComponent<RectTransform>()!.Stretch(-18f, -18f, -18f, -18f);
-        var glowImage = glow.AddComponent<Image>();
-        glowImage.sprite = MenuSprites.Glow;
-        glowImage.raycastTarget = false;
-        var animator = glow.AddComponent<Animator>();
-        animator.Play("attention");
-        animator.enabled = false;
-        var pulse = glow.AddComponent<AttentionPulse>();
-        pulse.glow = true;
-        pulse.swell = 0.02f;
+        var glow = Fill(gate.transform, name + "_glow", MenuSprites.Glow, spread: 18f).gameObject;
+        Pulsing(glow, "attention", 0.02f, glow: true);
+        Fill(gate.transform, name + "_bar", MenuSprites.Pill, Palette.CardRaised);
 
-        var bar = UiBuilder.Child(gate.transform, name + "_bar");
-        bar.GetComponent<RectTransform>()!.Stretch();
-        var barImage = bar.AddComponent<Image>();
-        barImage.sprite = MenuSprites.Pill;
-        barImage.color = Palette.CardRaised;
-        barImage.raycastTarget = false;
-
-        var star = Picture(gate.transform, name + "_star", MenuSprites.StarOn, Middle, new Vector2(84f, 84f), Vector2.Zero).gameObject;
-        var price = Label(gate.transform, name + "_price", record.Price_value.ToString(), 64f, Middle, new Vector2(160f, 80f),
-            new Vector2(70f, 0f), bold: true, alignment: TextAnchor.MiddleLeft, outline: true);
-        Label(price.transform, name + "_caption", "STAR GATE", 36f, new Vector2(0.5f, 0.5f), new Vector2(300f, 60f),
-            new Vector2(-360f, 0f), Palette.TextMuted, bold: true, alignment: TextAnchor.MiddleLeft);
-        var marker = Picture(gate.transform, name + "_marker", MenuIcons.Lock, new Vector2(1f, 0.5f), new Vector2(70f, 70f),
-            new Vector2(-70f, 0f), Palette.Gold).gameObject;
+        var star = Picture(gate.transform, name + "_star", MenuSprites.StarOn, Spot.At(Middle, 84f, 84f)).gameObject;
+        var price = Label(gate.transform, name + "_price", record.Price_value.ToString(), 64f, Spot.At(Middle, 160f, 80f).By(70f, 0f), bold: true, alignment: TextAnchor.MiddleLeft, outline: true);
+        Label(price.transform, name + "_caption", "STAR GATE", 36f, Spot.At(0.5f, 0.5f, 300f, 60f).By(-360f, 0f), Palette.TextMuted, bold: true, alignment: TextAnchor.MiddleLeft);
+        var marker = Picture(gate.transform, name + "_marker", MenuIcons.Lock, Spot.At(1f, 0.5f, 70f, 70f).By(-70f, 0f), Palette.Gold).gameObject;
 
         var script = gate.AddComponent<star_enabled_script>();
         script.counter = Math.Max(1, gatedLevel - 1);

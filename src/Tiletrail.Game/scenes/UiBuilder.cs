@@ -2,7 +2,7 @@ namespace Tiletrail.Game;
 
 /// <summary>
 /// Shorthand for building widgets in scene code. Positions are canvas units (1080×1920 reference,
-/// origin top-left, y down); an anchor of (0.5, 0) means "top centre of the parent".
+/// origin top-left, y down); every widget is placed by a <see cref="Spot"/>, by its centre.
 /// </summary>
 public static class UiBuilder
 {
@@ -40,11 +40,18 @@ public static class UiBuilder
         return go;
     }
 
-    /// <summary>A box of fixed size at an anchor of its parent.</summary>
-    public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Sprite? sprite = null)
+    /// <summary>A widget placed at <paramref name="at"/> in its parent.</summary>
+    public static GameObject Child(Transform parent, string name, Spot at)
     {
         var go = Child(parent, name);
-        go.GetComponent<RectTransform>()!.Place(anchor, size, offset);
+        at.ApplyTo(go.GetComponent<RectTransform>()!);
+        return go;
+    }
+
+    /// <summary>A box of fixed size at a spot of its parent.</summary>
+    public static GameObject Box(Transform parent, string name, Spot at, Color color, Sprite? sprite = null)
+    {
+        var go = Child(parent, name, at);
         var image = go.AddComponent<Image>();
         image.color = color;
         image.sprite = sprite ?? UiSprites.Rounded;
@@ -52,10 +59,9 @@ public static class UiBuilder
     }
 
     /// <summary>A picture that lets taps through (icons, decorations).</summary>
-    public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 offset, Color? color = null)
+    public static Image Icon(Transform parent, string name, Sprite sprite, Spot at, Color? color = null)
     {
-        var go = Child(parent, name);
-        go.GetComponent<RectTransform>()!.Place(anchor, size, offset);
+        var go = Child(parent, name, at);
         var image = go.AddComponent<Image>();
         image.sprite = sprite;
         image.color = color ?? Color.white;
@@ -64,11 +70,10 @@ public static class UiBuilder
         return image;
     }
 
-    public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 offset,
+    public static Text Label(Transform parent, string name, string text, float fontSize, Spot at,
         Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
-        var go = Child(parent, name);
-        go.GetComponent<RectTransform>()!.Place(anchor, size, offset);
+        var go = Child(parent, name, at);
         var label = go.AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
@@ -79,15 +84,14 @@ public static class UiBuilder
     }
 
     /// <summary>A rounded button with a centred caption (the caption is the button's first child).</summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 offset,
-        Color color, Action? onClick = null, float fontSize = 56f)
+    public static Button Button(Transform parent, string name, string caption, Spot at, Color color, Action? onClick = null, float fontSize = 56f)
     {
-        var go = Box(parent, name, anchor, size, offset, color);
+        var go = Box(parent, name, at, color);
         var button = go.AddComponent<Button>();
         if (caption.Length > 0)
         {
-            var label = Label(go.transform, name + "_text", caption, fontSize, Center, size, Vector2.Zero, Palette.Text, bold: true);
-            label.GetComponent<RectTransform>()!.Stretch();
+            var label = FillLabel(go.transform, name + "_text", caption, fontSize);
+            label.bold = true;
         }
         if (onClick is not null)
         {
@@ -96,16 +100,42 @@ public static class UiBuilder
         return button;
     }
 
-    public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, float max, float value, Color fill)
+    public static Slider Slider(Transform parent, string name, Spot at, float max, float value, Color fill)
     {
-        var go = Child(parent, name);
-        go.GetComponent<RectTransform>()!.Place(anchor, size, offset);
+        var go = Child(parent, name, at);
         var slider = go.AddComponent<Slider>();
         slider.maxValue = max;
         slider.value = value;
         slider.fillColor = fill;
         return slider;
     }
+
+    /// <summary>A label that fills its parent, inset by the given margins.</summary>
+    public static Text FillLabel(Transform parent, string name, string text, float fontSize, Color? color = null,
+        float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
+    {
+        var label = Label(parent, name, text, fontSize, Spot.At(Center, Vector2.Zero), color);
+        label.GetComponent<RectTransform>()!.Stretch(left, top, right, bottom);
+        return label;
+    }
+
+    // The run's display still gives edge margins as loose vectors; these read them as Spot.Inside.
+    public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 margin, Color color, Sprite? sprite = null) =>
+        Box(parent, name, Spot.Inside(anchor, size, margin), color, sprite);
+
+    public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 margin, Color? color = null) =>
+        Icon(parent, name, sprite, Spot.Inside(anchor, size, margin), color);
+
+    public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 margin,
+        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false) =>
+        Label(parent, name, text, fontSize, Spot.Inside(anchor, size, margin), color, alignment, bold);
+
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 margin,
+        Color color, Action? onClick = null, float fontSize = 56f) =>
+        Button(parent, name, caption, Spot.Inside(anchor, size, margin), color, onClick, fontSize);
+
+    public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 margin, float max, float value, Color fill) =>
+        Slider(parent, name, Spot.Inside(anchor, size, margin), max, value, fill);
 
     /// <summary>A plain widget under <paramref name="parent"/>.</summary>
     public static GameObject Child(Transform parent, string name)

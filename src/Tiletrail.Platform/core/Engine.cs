@@ -6,9 +6,9 @@ namespace Tiletrail.Platform;
 /// The frame loop and the registry of the scene's objects. One engine runs at a time; creating one
 /// makes it <see cref="Current"/> and clears the game's statics.
 /// <para>Engine-wide state belongs to the engine: <see cref="Time"/>, <see cref="Random"/>, <see cref="Physics.gravity"/>,
-/// <see cref="Prefs"/> and <see cref="Input"/> are static names that read and write the current engine's own, so a
-/// new engine starts them afresh. The <see cref="Log"/> alone is the process's: the store and the command line
-/// write to it before an engine exists.</para>
+/// <see cref="Prefs"/>, <see cref="Input"/> and the <see cref="Log"/>'s kept lines are static names that read and write the
+/// current engine's own, so a new engine starts them afresh. Where log lines go (standard error, a file) is the
+/// process's, and lines written before an engine starts are handed to it.</para>
 /// <para>Order of one <see cref="Frame"/>:
 /// 1 input (the devices' events, then synthetic ones) and widget hit testing against the layout last drawn;
 /// 2 <c>Start</c> of behaviours enabled since the last frame;
@@ -54,6 +54,7 @@ public sealed partial class Engine : IDisposable
         Prefs = options.Prefs ?? new MemoryPrefsStore();
         SetUpAds(options);
         current = this;
+        Log.HandOver(LogBook);
         SeedRandom(options.Seed);
         foreach (var reset in staticResets)
         {
@@ -78,6 +79,9 @@ public sealed partial class Engine : IDisposable
     public InputState InputState { get; } = new();
 
     internal Time.Timing Timing { get; } = new();
+
+    /// <summary>The log lines kept while this engine runs.</summary>
+    internal LogBook LogBook { get; } = new();
 
     internal System.Random Generator { get; private set; } = new(0);
 

@@ -7,18 +7,19 @@ namespace Tiletrail.Platform;
 /// each stamped with its local time; the last lines are kept in memory so tests can read them back.
 /// Logging never throws: a file that cannot be written (a full disk, a removed directory) is reported
 /// once on standard error and dropped, and the log goes on in memory and on standard error.
+/// The kept lines are the running engine's (a new engine starts with none of an earlier one's); lines
+/// written while no engine runs, such as the store's complaints on opening, are handed to the next
+/// engine when it starts. Standard error and the file are the process's, so where lines go outlives any engine.
 /// </summary>
 public static class Log
 {
     /// <summary>Size at which the file is rotated: it becomes "NAME.1" (replacing an older one) and a new file starts.</summary>
     public const long DefaultRotateBytes = 1024 * 1024;
 
-    private const int KeptLines = 4096;
-
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    private static readonly Queue<string> recent = new();
     private static readonly object gate = new();
+    private static readonly LogBook betweenEngines = new();
     private static StreamWriter? file;
     private static string? filePath;
     private static long rotateBytes = DefaultRotateBytes;
@@ -84,50 +85,27 @@ public static class Log
     public static long ErrorCount => Interlocked.Read(ref errors);
 
     /// <summary>A copy of the kept lines, oldest first, each as it was given (without the level prefix).</summary>
-    public static IReadOnlyList<string> Lines
-    {
-        get
-        {
-            lock (gate)
-            {
-                return recent.ToArray();
-            }
-        }
-    }
+    public static IReadOnlyList<string> Lines => Book.Lines();
 
     /// <summary>True when any kept line contains <paramref name="fragment"/>.</summary>
-    public static bool Contains(string fragment)
-    {
-        lock (gate)
-        {
-            foreach (var line in recent)
-            {
-                if (line.Contains(fragment, StringComparison.Ordinal))
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
-    }
+    public static bool Contains(string fragment) => Book.Contains(fragment);
 
     public static void ClearKept()
     {
-        lock (gate)
-        {
-            recent.Clear();
-        }
+        betweenEngines.Clear();
+        Book.Clear();
     }
+
+    /// <summary>Gives a starting engine's book the lines written since the last engine stopped.</summary>
+    internal static void HandOver(LogBook to) => betweenEngines.MoveTo(to);
+
+    private static LogBook Book => Engine.HasCurrent ? Engine.Current.LogBook : betweenEngines;
 
     private static void Write(string level, string line)
     {
+        Book.Add(line);
         lock (gate)
         {
-            if (recent.Count == KeptLines)
-            {
-                recent.Dequeue();
-            }
-            recent.Enqueue(line);
             var stamped = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {line}";
             if (EchoToStandardError)
             {

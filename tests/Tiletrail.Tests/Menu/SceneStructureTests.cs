@@ -18,6 +18,19 @@ public sealed class SceneStructureTests
     }
 
     [Fact]
+    public void Every_panel_of_the_menu_is_known_to_its_navigation()
+    {
+        using var game = new GameHarness();
+        game.StartState(MenuFixtures.Levels(4), MenuFixtures.ThreePlayers());
+        var home = game.ArriveInMenu(GameState.menu);
+
+        var canvas = game.Find("MenuCanvas").transform;
+        var panels = Enumerable.Range(0, canvas.childCount).Select(i => canvas.GetChild(i).gameObject).ToList();
+        Assert.NotEmpty(panels);
+        Assert.All(panels, p => Assert.True(home.Panels.Has(p), $"{p.name} is not in the panel registry"));
+    }
+
+    [Fact]
     public void The_home_screen_keeps_its_counters_current()
     {
         using var game = new GameHarness();

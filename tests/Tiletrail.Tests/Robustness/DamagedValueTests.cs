@@ -53,6 +53,32 @@ public sealed class DamagedValueTests
         Assert.DoesNotContain(Log.Lines, l => l.Contains("Heart_counter", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("the free hearts video")]
+    [InlineData("the double hearts video")]
+    public void Hearts_paid_by_a_video_stop_at_the_largest_count(string offer)
+    {
+        using var game = new GameHarness();
+        game.StartState();
+        game.State.level_number = 1;
+        game.State.heart_score = 7;
+        game.Store.SetInt(PrefKeys.Heart_counter, int.MaxValue - 3);
+        game.ArriveInMenu(offer == "the free hearts video" ? GameState.menu : GameState.levelComplete, Game_mode.Levels);
+        game.WaitForVideos();
+        if (offer == "the free hearts video")
+        {
+            game.PressAndStep("free_hearts_btn");
+            game.Press("watch_video_accept_btn");
+        }
+        else
+        {
+            game.Press("double_hearts_btn");
+        }
+        game.WatchVideo();
+
+        Assert.Equal(int.MaxValue, game.Store.GetInt(PrefKeys.Heart_counter));
+    }
+
     [Fact]
     public void A_negative_stored_heart_count_reads_as_none_with_one_line_and_earning_starts_from_zero()
     {

@@ -20,8 +20,6 @@ public sealed class TourTests : IDisposable, IClassFixture<TourTests.WindowTour>
     /// <summary>The steps that show a video, which must hold the game still.</summary>
     private static readonly string[] VideoSteps = ["revive-video", "revive-video-again", "wheel-video"];
 
-    private static readonly string[] DigestRun = ["--mode", "infinity", "--autopilot", "--frames", "600", "--no-vsync", "--digest"];
-
     private readonly string dir = Path.Combine(Path.GetTempPath(), "tiletrail-tour-" + Guid.NewGuid().ToString("N"));
     private readonly WindowTour windowTour;
 
@@ -147,19 +145,26 @@ public sealed class TourTests : IDisposable, IClassFixture<TourTests.WindowTour>
         Assert.DoesNotContain("HandleRewardedAdOpening", result.Error, StringComparison.Ordinal);
     }
 
-    [SkippableFact]
-    public void The_window_ends_a_seeded_autopilot_run_in_the_same_state_as_headless()
+    /// <summary>The digest covers every widget's rectangle too, so drawing in the window must move none of them.</summary>
+    [SkippableTheory]
+    [InlineData("--mode", "infinity", "--autopilot", "--frames", "600")]
+    [InlineData("--scene", "1", "--frames", "120", "--width", "540", "--height", "960")]
+    public void The_window_ends_a_seeded_run_in_the_same_state_as_headless(params string[] run)
     {
         GameProcess.RequireVirtualScreen();
-        var headless = DigestOf(GameProcess.RunDirect(null, ["--seed", "7", .. DigestRun, "--headless", "--data-dir", Path.Combine(dir, "a")]));
-        var windowRun = GameProcess.RunOnVirtualScreen(["--seed", "7", .. DigestRun, "--data-dir", Path.Combine(dir, "b")]);
+        string[] digestRun = ["--seed", "7", .. run, "--no-vsync", "--digest"];
+        var headless = DigestOf(GameProcess.RunDirect(null, [.. digestRun, "--headless", "--data-dir", Path.Combine(dir, "a")]));
+        var windowRun = GameProcess.RunOnVirtualScreen([.. digestRun, "--data-dir", Path.Combine(dir, "b")]);
         SkipWhenTheScreenWouldNotOpen(windowRun);
         Assert.Equal(headless, DigestOf(windowRun));
-        Assert.Contains("frame=600 scene=2 state=game", headless);
+        if (run.Contains("infinity"))
+        {
+            Assert.Contains("frame=600 scene=2 state=game", headless);
 
-        // The line sees the game: another seed lays another path.
-        var other = DigestOf(GameProcess.RunDirect(null, ["--seed", "8", .. DigestRun, "--headless", "--data-dir", Path.Combine(dir, "c")]));
-        Assert.NotEqual(headless, other);
+            // The line sees the game: another seed lays another path.
+            var other = DigestOf(GameProcess.RunDirect(null, ["--seed", "8", .. digestRun[2..], "--headless", "--data-dir", Path.Combine(dir, "c")]));
+            Assert.NotEqual(headless, other);
+        }
     }
 
     private static string DigestOf(GameProcess.Result result)
