@@ -47,7 +47,8 @@ for (var i = 0; i < cubes.Length; i++)
 var clock = Stopwatch.StartNew();
 var kept = new List<double>();
 double? firstFrame = null;
-for (var f = 0; f < frames && !WindowShouldClose(); f++)
+// A bare window draws its frames in well under a second: it goes on until it has some after the first second.
+for (var f = 0; (f < frames || frames > 1 && kept.Count < Math.Min(frames, 120)) && !WindowShouldClose(); f++)
 {
     var started = clock.Elapsed.TotalSeconds;
     BeginDrawing();

@@ -10,5 +10,7 @@ public static class TiletrailGame
         engine.RegisterScene(SceneIndex.Menu, "menu", MenuScene.Build);
         engine.RegisterScene(SceneIndex.Game, "game", () => GameScene.Build(bonusHearts));
         engine.AdScreen.ClipSource = VideoClips.Next;
+        // Every button of every screen answers with the same pop.
+        engine.ButtonPressed += static _ => SoundManager.sound?.playButtonSound();
     }
 }

@@ -187,8 +187,11 @@ public sealed unsafe class RaylibBackend : IBackend, IWindowHost
         BeginDrawing();
         var sky = Sky(view);
         ClearBackground(ColorBytes.Of(sky.Top));
-        DrawRectangleGradientV(0, 0, w, h, ColorBytes.Of(sky.Top), ColorBytes.Of(sky.Bottom));
-        scene.Draw(engine, drawList);
+        if (view is null)
+        {
+            DrawRectangleGradientV(0, 0, w, h, ColorBytes.Of(sky.Top), ColorBytes.Of(sky.Bottom));
+        }
+        scene.Draw(engine, drawList, sky, w / (float)h);
         var drawn = Stopwatch.GetTimestamp();
         ui.Draw(engine);
         if (video is not null)

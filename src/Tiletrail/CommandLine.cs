@@ -23,6 +23,7 @@ public static class CommandLine
         var seed = Int("--seed", "N", "seed of the random generator, for a repeatable run", int.MinValue, int.MaxValue);
         var dataDir = new Option<string>("--data-dir") { Description = "where the preference store and the log live", HelpName = "DIR" };
         var autopilot = Flag("--autopilot", "a built-in player steers by the path ahead");
+        var autopilotMiss = Int("--autopilot-miss", "N", "the autopilot stops turning after N turns, so the run is lost (implies --autopilot)", 0, int.MaxValue);
         var scene = Int("--scene", "N", "start in scene N (0 splash, 1 menu, 2 game, 99 the drawing showcase)", 0, 1000);
         var mode = new Option<StartMode?>("--mode")
         {
@@ -97,6 +98,7 @@ public static class CommandLine
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
             autopilot, scene, mode, level, offline, ads, adSeconds, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
             writeIcon, keys,
+            autopilotMiss,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -121,7 +123,8 @@ public static class CommandLine
             Screenshot = result.GetValue(screenshot),
             Seed = result.GetValue(seed) ?? 0,
             DataDir = result.GetValue(dataDir),
-            Autopilot = result.GetValue(autopilot),
+            Autopilot = result.GetValue(autopilot) || result.GetValue(autopilotMiss) is not null,
+            AutopilotMiss = result.GetValue(autopilotMiss),
             Scene = result.GetValue(scene),
             Mode = result.GetValue(mode),
             Level = result.GetValue(level),

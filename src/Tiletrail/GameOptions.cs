@@ -35,6 +35,9 @@ public sealed record GameOptions
 
     public bool Autopilot { get; init; }
 
+    /// <summary>Turns after which the autopilot stops turning (to show a fall), or null.</summary>
+    public int? AutopilotMiss { get; init; }
+
     public int? Scene { get; init; }
 
     public StartMode? Mode { get; init; }

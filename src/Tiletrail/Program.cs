@@ -32,6 +32,8 @@ internal static class Program
             }
             return failure is null ? 0 : 1;
         }
+        // Sprites, sounds and meshes are made on other cores while this thread opens the store and the window.
+        ContentWarmup.Begin();
         try
         {
             LevelTable.Use(options.Levels);
@@ -111,7 +113,7 @@ internal static class Program
     private static int Loop(Engine engine, GameOptions options, Host host)
     {
         var stats = new RunStats();
-        var pilot = options.Autopilot || options.Tour is not null ? new Autopilot() : null;
+        var pilot = options.Autopilot || options.Tour is not null ? new Autopilot { MissAfterTurns = options.AutopilotMiss } : null;
         var tour = options.Tour is { } dir ? new Tour(dir, pilot!, engine.InputQueue.TapAt, host.Capture, Console.Out) : null;
         var keys = options.Keys is { } pressed ? new KeyScript(pressed) : null;
         var fixedFrames = options.Headless || options.FixedFrames;

@@ -20,12 +20,21 @@ public sealed class SoundManager : Behaviour
 
     public AudioSource? musicSource;
 
+    /// <summary>Feedback: taps, speed-ups, stars and buttons, on a channel of their own so they cut off no tile or pick-up.</summary>
+    public AudioSource? feedbackSource;
+
     public AudioClip? shatterSound;
     public AudioClip? gemCollectSound;
     public AudioClip? fallingSound;
     public AudioClip? gameMusic;
     public AudioClip? menuMusic;
     public AudioClip? gameOverMusic;
+    public AudioClip? tapSound;
+    public AudioClip? speedUpSound;
+    public AudioClip? buttonSound;
+
+    /// <summary>One chime per star of a finished level, in order.</summary>
+    public AudioClip[] starSounds = [];
 
     public void PlayMenuMusic() => PlayMusic(menuMusic!, true, PlayingVolume());
 
@@ -41,6 +50,15 @@ public sealed class SoundManager : Behaviour
     public void playShatterSound() => playSound(shatterSound!, 0.1f);
 
     public void playGemSound() => playSound(gemCollectSound!, 0.1f);
+
+    public void playTapSound() => PlayFeedback(tapSound);
+
+    public void playSpeedUpSound() => PlayFeedback(speedUpSound);
+
+    public void playButtonSound() => PlayFeedback(buttonSound);
+
+    /// <summary>The chime of star <paramref name="index"/> (0 for the first).</summary>
+    public void playStarSound(int index) => PlayFeedback(index >= 0 && index < starSounds.Length ? starSounds[index] : null);
 
     /// <summary>Plays <paramref name="audioClip"/> once on the effects channel, cutting off what that channel played.</summary>
     public void playSound(AudioClip audioClip, float volume) => PlayOnce(audioSource, audioClip, volume);
@@ -79,6 +97,10 @@ public sealed class SoundManager : Behaviour
         {
             playerAudioSource.volume = volume;
         }
+        if (feedbackSource is not null)
+        {
+            feedbackSource.volume = volume;
+        }
     }
 
     protected override void OnDestroy()
@@ -103,6 +125,14 @@ public sealed class SoundManager : Behaviour
         musicSource.loop = isLooping;
         musicSource.volume = volume;
         musicSource.Play();
+    }
+
+    private void PlayFeedback(AudioClip? clip)
+    {
+        if (clip is not null)
+        {
+            PlayOnce(feedbackSource, clip, Volume.InUse);
+        }
     }
 
     private static void PlayOnce(AudioSource? channel, AudioClip clip, float volume)

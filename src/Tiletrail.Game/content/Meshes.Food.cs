@@ -26,7 +26,7 @@ public static partial class Meshes
     {
         var b = new MeshBuilder();
         PinkHeart(b, 0.44f, 0.12f, 0.03f);
-        return b.Build("heart");
+        return b.Build("heart").WithFar(FarHeart("heart", 0.44f, 0.12f, 0.03f), FarDistance);
     });
 
     // The vehicle's pick-up: a gold coin with a pink heart standing out of both faces.
@@ -35,7 +35,7 @@ public static partial class Meshes
         var b = new MeshBuilder();
         b.Cushion(Circle(0.2f, 28), 0.05f, 0.008f, CoinRim, CoinFace, CoinCentre, PickupLift);
         PinkHeart(b, 0.25f, 0.07f, 0.015f);
-        return b.Build("fuel_can");
+        return b.Build("fuel_can").WithFar(FarCoin(), FarDistance);
     });
 
     // The character's pick-up: a heart of cheese, holes and all (it pays two).
@@ -51,7 +51,7 @@ public static partial class Meshes
             b.Spot(new Vector3(x, y, z), new Vector2(r), 0f, true, CheeseHole, PickupLift * 0.5f);
             b.Spot(new Vector3(-x, y, -z), new Vector2(r), 0f, false, CheeseHole, PickupLift * 0.5f);
         }
-        return b.Build("cheese");
+        return b.Build("cheese").WithFar(FarCheese(), FarDistance);
     });
 
     /// <summary>The ball's collectible: a heart.</summary>
@@ -87,9 +87,8 @@ public static partial class Meshes
     }
 
     /// <summary>The classic heart curve, scaled to <paramref name="size"/> wide, counter-clockwise.</summary>
-    private static Vector2[] HeartOutline(float size)
+    private static Vector2[] HeartOutline(float size, int points = 40)
     {
-        const int points = 40;
         var outline = new Vector2[points];
         var scale = size / 34f;
         for (var i = 0; i < points; i++)

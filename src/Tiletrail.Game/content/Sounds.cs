@@ -1,20 +1,32 @@
+using static Tiletrail.Game.SoundSynth;
+
 namespace Tiletrail.Game;
 
 /// <summary>
-/// The game's six sounds, synthesised once per process as 16-bit mono PCM at 22050 Hz:
-/// a glassy shatter, a bright pick-up chime, a falling whistle, a looping game tune, a calmer looping
-/// menu tune and a short game-over phrase. The tunes loop seamlessly: each is a whole number of bars.
+/// The game's sounds, synthesised once per process as 16-bit mono PCM at 22050 Hz and levelled by
+/// loudness (<see cref="Loudness"/>): every effect as loud as every other, the music a little under them.
+/// Effects: a glassy shatter, a pick-up chime, a falling whistle, a tap's click, a speed-up whoosh, one
+/// chime per star and a button's pop. Music: the run's tune (<see cref="GameTune"/>), a calmer menu tune and
+/// a short game-over phrase. The tunes loop seamlessly: each is a whole number of bars.
 /// </summary>
 public static class Sounds
 {
     public const int SampleRate = 22050;
 
-    private static readonly Lazy<AudioClip> shatter = new(() => Clip("shatter", ShatterSignal()));
-    private static readonly Lazy<AudioClip> gem = new(() => Clip("gem_collect", ChimeSignal()));
-    private static readonly Lazy<AudioClip> falling = new(() => Clip("falling", WhistleSignal()));
-    private static readonly Lazy<AudioClip> gameMusic = new(() => Clip("game_music", GameTuneSignal()));
-    private static readonly Lazy<AudioClip> menuMusic = new(() => Clip("menu_music", MenuTuneSignal()));
-    private static readonly Lazy<AudioClip> gameOver = new(() => Clip("game_over", GameOverPhraseSignal()));
+    /// <summary>The three stars' chimes climb a major triad.</summary>
+    private static readonly int[] StarNotes = [84, 88, 91];
+
+    private static readonly Lazy<AudioClip> shatter = Effect("shatter", ShatterSignal);
+    private static readonly Lazy<AudioClip> gem = Effect("gem_collect", ChimeSignal);
+    private static readonly Lazy<AudioClip> falling = Effect("falling", WhistleSignal);
+    private static readonly Lazy<AudioClip> tap = Effect("tap", TapSignal);
+    private static readonly Lazy<AudioClip> speedUp = Effect("speed_up", WhooshSignal);
+    private static readonly Lazy<AudioClip> button = Effect("button", ButtonSignal);
+    private static readonly Lazy<AudioClip>[] stars =
+        [Effect("star_1", () => StarSignal(0)), Effect("star_2", () => StarSignal(1)), Effect("star_3", () => StarSignal(2))];
+    private static readonly Lazy<AudioClip> gameMusic = Music("game_music", GameTune.Signal);
+    private static readonly Lazy<AudioClip> menuMusic = Music("menu_music", MenuTuneSignal);
+    private static readonly Lazy<AudioClip> gameOver = Music("game_over", GameOverPhraseSignal);
 
     public static AudioClip Shatter => shatter.Value;
 
@@ -22,25 +34,48 @@ public static class Sounds
 
     public static AudioClip Falling => falling.Value;
 
+    /// <summary>A short wooden click for every steering tap.</summary>
+    public static AudioClip Tap => tap.Value;
+
+    /// <summary>A rising whoosh when the player speeds up.</summary>
+    public static AudioClip SpeedUp => speedUp.Value;
+
+    /// <summary>A soft pop for every button.</summary>
+    public static AudioClip Button => button.Value;
+
+    /// <summary>The chime of star <paramref name="index"/> (0 to 2), each a step higher.</summary>
+    public static AudioClip Star(int index) => stars[Math.Clamp(index, 0, stars.Length - 1)].Value;
+
     public static AudioClip GameMusic => gameMusic.Value;
 
     public static AudioClip MenuMusic => menuMusic.Value;
 
     public static AudioClip GameOver => gameOver.Value;
 
-    private static AudioClip Clip(string name, float[] signal)
+    /// <summary>Every clip, effects first, for measuring.</summary>
+    public static IEnumerable<(AudioClip Clip, bool IsMusic)> All()
     {
-        var samples = new short[signal.Length];
-        var peak = 1e-6f;
-        foreach (var s in signal)
+        foreach (var effect in new[] { Shatter, GemCollect, Falling, Tap, SpeedUp, Button, Star(0), Star(1), Star(2) })
         {
-            peak = MathF.Max(peak, MathF.Abs(s));
+            yield return (effect, false);
         }
-        // Normalise to a common loudness with a little headroom.
-        var gain = 0.85f / peak;
+        foreach (var piece in new[] { GameMusic, MenuMusic, GameOver })
+        {
+            yield return (piece, true);
+        }
+    }
+
+    private static Lazy<AudioClip> Effect(string name, Func<float[]> signal) => new(() => Clip(name, signal(), Loudness.EffectsDb));
+
+    private static Lazy<AudioClip> Music(string name, Func<float[]> signal) => new(() => Clip(name, signal(), Loudness.MusicDb));
+
+    private static AudioClip Clip(string name, float[] signal, float loudnessDb)
+    {
+        Loudness.Level(signal, SampleRate, loudnessDb);
+        var samples = new short[signal.Length];
         for (var i = 0; i < signal.Length; i++)
         {
-            samples[i] = (short)Math.Clamp(MathF.Round(signal[i] * gain * short.MaxValue), short.MinValue, short.MaxValue);
+            samples[i] = (short)Math.Clamp(MathF.Round(signal[i] * short.MaxValue), short.MinValue, short.MaxValue);
         }
         return new AudioClip(name, samples, SampleRate);
     }
@@ -72,10 +107,9 @@ public static class Sounds
 
     private static float[] ChimeSignal()
     {
-        var n = Samples(0.5f);
-        var s = new float[n];
-        AddBell(s, 0f, 1318.5f, 0.5f, 0.7f);
-        AddBell(s, 0.07f, 1975.5f, 0.43f, 0.6f);
+        var s = new float[Samples(0.5f)];
+        Bell(s, 0f, 1318.5f, 0.5f, 0.7f);
+        Bell(s, 0.07f, 1975.5f, 0.43f, 0.6f);
         return s;
     }
 
@@ -97,28 +131,66 @@ public static class Sounds
         return s;
     }
 
-    private static float[] GameTuneSignal()
+    private static float[] TapSignal()
     {
-        // 132 bpm, four bars of A minor - F - C - G with a driving bass and a plucked lead.
-        const float beat = 60f / 132f;
-        var s = new float[Samples(16 * beat)];
-        int[][] chords = [[57, 60, 64], [53, 57, 60], [48, 52, 55], [55, 59, 62]];
-        int[] lead = [76, 72, 69, 72, 74, 72, 69, 67, 72, 69, 65, 69, 71, 74, 79, 74];
-        for (var bar = 0; bar < 4; bar++)
+        // A woody knock: a high click over a short low body, gone in a tenth of a second.
+        var n = Samples(0.1f);
+        var s = new float[n];
+        for (var i = 0; i < n; i++)
         {
-            var chord = chords[bar];
-            for (var eighth = 0; eighth < 8; eighth++)
-            {
-                var at = (bar * 4 + eighth * 0.5f) * beat;
-                AddPluck(s, at, Midi(chord[0] - 12), 0.5f * beat, eighth % 2 == 0 ? 0.5f : 0.32f, square: true);
-            }
-            for (var b = 0; b < 4; b++)
-            {
-                AddPluck(s, (bar * 4 + b) * beat, Midi(chord[(b + 1) % 3]), 0.9f * beat, 0.16f, square: false);
-                AddPluck(s, (bar * 4 + b) * beat, Midi(lead[bar * 4 + b]), 0.45f * beat, 0.3f, square: false);
-                AddPluck(s, (bar * 4 + b + 0.5f) * beat, Midi(lead[bar * 4 + b] - 5), 0.35f * beat, 0.14f, square: false);
-            }
+            var t = i / (float)SampleRate;
+            var click = Sine(2400f * t) * MathF.Exp(-t * 160f);
+            var body = Sine(620f * t) * MathF.Exp(-t * 45f);
+            s[i] = (click * 0.6f + body) * MathF.Min(1f, t * 2000f) * MathF.Min(1f, (n - i) / 60f);
         }
+        return s;
+    }
+
+    private static float[] WhooshSignal()
+    {
+        // Noise that brightens as it rises, under a tone gliding up an octave and a half.
+        var n = Samples(0.6f);
+        var s = new float[n];
+        var noise = new System.Random(5);
+        var low = 0f;
+        var turns = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)SampleRate;
+            var u = t / 0.6f;
+            var white = (float)(noise.NextDouble() * 2 - 1);
+            // A one-pole low-pass that opens up as the sound rises.
+            low += (white - low) * (0.05f + 0.5f * u);
+            var f = 420f * MathF.Pow(3f, u);
+            turns += f / SampleRate;
+            var env = MathF.Sin(MathF.PI * MathF.Min(1f, u * 1.15f));
+            s[i] = (low * 0.9f + Sine(turns) * 0.5f) * MathF.Max(env, 0f);
+        }
+        return s;
+    }
+
+    private static float[] ButtonSignal()
+    {
+        // A soft pop: a quick upward blip.
+        var n = Samples(0.08f);
+        var s = new float[n];
+        var turns = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)SampleRate;
+            turns += (520f + 2600f * t) / SampleRate;
+            s[i] = Sine(turns) * MathF.Exp(-t * 40f) * MathF.Min(1f, t * 1500f) * MathF.Min(1f, (n - i) / 60f);
+        }
+        return s;
+    }
+
+    private static float[] StarSignal(int index)
+    {
+        var s = new float[Samples(0.7f)];
+        var note = StarNotes[index];
+        Bell(s, 0f, Midi(note), 0.7f, 0.6f);
+        Bell(s, 0.03f, Midi(note + 12), 0.5f, 0.25f);
+        Pluck(s, 0f, Midi(note - 12), 0.4f, 0.3f, square: false);
         return s;
     }
 
@@ -133,12 +205,12 @@ public static class Sounds
             var chord = chords[bar];
             foreach (var note in chord)
             {
-                AddPad(s, bar * 4 * beat, Midi(note - 12), 4 * beat, 0.12f);
+                Pad(s, bar * 4 * beat, Midi(note - 12), 4 * beat, 0.12f);
             }
             for (var k = 0; k < 8; k++)
             {
                 var note = chord[k % 3] + (k >= 3 && k < 6 ? 12 : 0);
-                AddBell(s, (bar * 4 + k * 0.5f) * beat, Midi(note), 0.9f * beat, 0.22f);
+                Bell(s, (bar * 4 + k * 0.5f) * beat, Midi(note), 0.9f * beat, 0.22f);
             }
         }
         return s;
@@ -153,57 +225,9 @@ public static class Sounds
         for (var i = 0; i < notes.Length; i++)
         {
             var length = i == notes.Length - 1 ? 1.1f : step * 0.95f;
-            AddPluck(s, i * step, Midi(notes[i]), length, 0.5f, square: true);
-            AddPluck(s, i * step, Midi(notes[i] - 12), length, 0.3f, square: false);
+            Pluck(s, i * step, Midi(notes[i]), length, 0.5f, square: true);
+            Pluck(s, i * step, Midi(notes[i] - 12), length, 0.3f, square: false);
         }
         return s;
-    }
-
-    private static int Samples(float seconds) => (int)(seconds * SampleRate);
-
-    private static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
-
-    /// <summary>A tone with a fast attack and an exponential decay; loops wrap round to the start.</summary>
-    private static void AddPluck(float[] s, float at, float frequency, float length, float amplitude, bool square)
-    {
-        var start = (int)(at * SampleRate);
-        var n = (int)(length * SampleRate);
-        for (var i = 0; i < n; i++)
-        {
-            var t = i / (float)SampleRate;
-            var env = MathF.Min(1f, t * 200f) * MathF.Exp(-t * 5f / length) * MathF.Min(1f, (n - i) / 200f);
-            var x = MathF.Sin(MathF.Tau * frequency * t);
-            // A soft square: the odd harmonics of a few terms, warmer than a hard edge.
-            var v = square ? x + MathF.Sin(3 * MathF.Tau * frequency * t) / 3f + MathF.Sin(5 * MathF.Tau * frequency * t) / 5f : x;
-            s[(start + i) % s.Length] += v * env * amplitude;
-        }
-    }
-
-    private static void AddBell(float[] s, float at, float frequency, float length, float amplitude)
-    {
-        var start = (int)(at * SampleRate);
-        var n = (int)(length * SampleRate);
-        for (var i = 0; i < n; i++)
-        {
-            var t = i / (float)SampleRate;
-            var env = MathF.Min(1f, t * 400f) * MathF.Exp(-t * 6f) * MathF.Min(1f, (n - i) / 200f);
-            var v = MathF.Sin(MathF.Tau * frequency * t) + 0.35f * MathF.Sin(MathF.Tau * frequency * 2.76f * t) * MathF.Exp(-t * 10f);
-            s[(start + i) % s.Length] += v * env * amplitude;
-        }
-    }
-
-    private static void AddPad(float[] s, float at, float frequency, float length, float amplitude)
-    {
-        var start = (int)(at * SampleRate);
-        var n = (int)(length * SampleRate);
-        for (var i = 0; i < n; i++)
-        {
-            var t = i / (float)SampleRate;
-            var u = t / length;
-            // Swells in and out over the bar; two detuned voices give it some width.
-            var env = MathF.Sin(MathF.PI * u);
-            var v = MathF.Sin(MathF.Tau * frequency * t) + MathF.Sin(MathF.Tau * frequency * 1.003f * t);
-            s[(start + i) % s.Length] += v * env * amplitude;
-        }
     }
 }

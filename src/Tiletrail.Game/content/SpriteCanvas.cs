@@ -45,6 +45,23 @@ public sealed class SpriteCanvas
         return this;
     }
 
+    /// <summary>Paints <paramref name="color"/> everywhere, as opaque at each pixel as <paramref name="alpha"/> (0 to 1) says.</summary>
+    public SpriteCanvas Shade(Func<float, float, float> alpha, Color color)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var a = Math.Clamp(alpha(x + 0.5f, y + 0.5f), 0f, 1f);
+                if (a > 0f)
+                {
+                    Blend(x, y, color, color.a * a);
+                }
+            }
+        }
+        return this;
+    }
+
     public Sprite ToSprite(string name, System.Numerics.Vector4 border = default) => new(name, Width, Height, (byte[])rgba.Clone(), border);
 
     private void Blend(int x, int y, Color c, float alpha)

@@ -21,6 +21,15 @@ public static class UiSprites
             .Fill(Shapes.Star(64, 68, 46, 18), new Color(0.25f, 0.3f, 0.4f))
             .ToSprite("star_blank"));
 
+    // Clear in the middle, thickening toward the edges and corners: a hit that leaves the view readable.
+    private static readonly Lazy<Sprite> vignette = new(() => new SpriteCanvas(128, 128).Shade((x, y) =>
+    {
+        var dx = (x - 64f) / 64f;
+        var dy = (y - 64f) / 64f;
+        var u = Math.Clamp((MathF.Sqrt(dx * dx + dy * dy) - 0.35f) / 0.85f, 0f, 1f);
+        return 0.25f + 0.75f * u * u;
+    }, Color.white).ToSprite("vignette"));
+
     /// <summary>A white rounded rectangle that stretches without distorting its corners.</summary>
     public static Sprite Rounded => rounded.Value;
 
@@ -31,4 +40,7 @@ public static class UiSprites
     public static Sprite StarFilled => starFilled.Value;
 
     public static Sprite StarBlank => starBlank.Value;
+
+    /// <summary>White, faint in the middle and strong at the edges; stretched over the whole screen.</summary>
+    public static Sprite Vignette => vignette.Value;
 }

@@ -28,6 +28,8 @@ public sealed partial class gameScript
             Prefs.SetInt(PrefKeys.LEVEL(n), state.heart_score);
             Log.Info("best hearts of the level stored......" + Prefs.GetInt(PrefKeys.LEVEL(n)));
         }
+        // The banner shows the stars the level now holds, as the result panel will.
+        Win_animation.GetComponent<WinStars>()?.Show(Prefs.GetInt(PrefKeys.Lebel_star(n)));
         Prefs.SetInt(PrefKeys.LevelClear(n + 1), 1);
         Log.Info(Prefs.GetInt(PrefKeys.Level_counter) + "........." + n);
         if (Prefs.GetInt(PrefKeys.Level_counter) <= n)

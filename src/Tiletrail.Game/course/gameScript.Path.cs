@@ -83,6 +83,7 @@ public sealed partial class gameScript
             if (controller is not null)
             {
                 controller.speed += SpeedStep;
+                feedback?.SpedUp();
             }
         }
         if (controller is not null)

@@ -160,6 +160,7 @@ public sealed partial class gameScript
     {
         state.gameState = Global_variable.GameState.revive;
         Hearts.Add(state.heart_score);
+        hearts_banked = state.heart_score;
         // The revive panel's video grants a revive.
         state.Reward_name = Global_variable.reward_name.life;
         RevivePanel.SetActive(true);

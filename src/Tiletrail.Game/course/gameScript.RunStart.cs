@@ -90,6 +90,7 @@ public sealed partial class gameScript
     /// <summary>Lays the course for the current mode. Run by the run starters and by the restart.</summary>
     public void setupGame()
     {
+        feedback?.CourseStarted();
         temporary_stage.SetActive(false);
         if (GameObject.IsLive(plane_obj))
         {
@@ -238,6 +239,7 @@ public sealed partial class gameScript
     private void ResetScore()
     {
         State.score = 0;
+        hearts_banked = 0;
         scoreText.text = "0";
         scoreText_revive.text = "0";
     }
@@ -286,10 +288,14 @@ public sealed partial class gameScript
         return players[0];
     }
 
-    private static GameObject SpawnTile(Prefab template, Vector3 position, Quaternion rotation, string name)
+    private GameObject SpawnTile(Prefab template, Vector3 position, Quaternion rotation, string name)
     {
         var copy = Instantiate(template, position, rotation);
         copy.name = name;
+        if (name == ObjectNames.Tile)
+        {
+            feedback?.TileLaid(copy);
+        }
         return copy;
     }
 }

@@ -150,6 +150,15 @@ public sealed partial class gameScript : Behaviour
     public Text Level_number = null!;
     public Text money_text = null!;
 
+    /// <summary>Scene: what the player sees and hears around the run's events.</summary>
+    public RunFeedback? feedback;
+
+    /// <summary>The part of <c>heart_score</c> already added to the stored hearts (a revive offer banks the run's hearts).</summary>
+    public int hearts_banked;
+
+    /// <summary>Hearts of this run that leaving it now would lose.</summary>
+    public int UnbankedHearts => Math.Max(0, State.heart_score - hearts_banked);
+
     /// <summary>True exactly while a run is in progress.</summary>
     public bool inGame() => Global_variable.variable!.gameState == Global_variable.GameState.game;
 

@@ -28,6 +28,7 @@ public sealed class gemScript : Behaviour
         {
             Global_variable.variable!.heart_score += jem_value;
             is_collide = true;
+            gameScript.game?.feedback?.PickedUp(transform.position, jem_value);
         }
         if (sparkle is not null)
         {

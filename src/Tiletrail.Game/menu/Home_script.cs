@@ -79,6 +79,11 @@ public sealed partial class Home_script : Behaviour
             // play_Mods(1), knowing whether a run starts.
             runStarts = PlayFurthestLevel();
             Prefs.SetFloat(PrefKeys.FirstPlay, 1f);
+            if (runStarts)
+            {
+                // The run's scene replaces this one at the end of the frame: the home screen must not flash up in between.
+                menuPanel.SetActive(false);
+            }
         }
         else
         {

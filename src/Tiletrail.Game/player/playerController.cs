@@ -162,6 +162,7 @@ public sealed class playerController : Behaviour
         game.pause_btn!.SetActive(true);
         Prefs.SetInt(PrefKeys.Rotation__, 0);
         rollingLeft = !rollingLeft;
+        game.feedback?.Tapped(transform);
     }
 
     private void StartFalling(gameScript game, Global_variable state)
@@ -193,5 +194,6 @@ public sealed class playerController : Behaviour
             sounds.playPlayerSound(sounds.fallingSound!, 0.005f);
             sounds.PlayGameOverMusic();
         }
+        game.feedback?.Fell();
     }
 }

@@ -18,7 +18,10 @@ public static partial class GameScene
         BuildTutorialHint(canvas, game);
         BuildKeysHint(canvas);
         BuildWinBanner(canvas, game);
-        BuildPausePanel(canvas, game);
+        BuildFeedback(canvas, game);
+        LeaveConfirmation? confirmation = null;
+        BuildPausePanel(canvas, game, (leave, question) => confirmation!.Ask(leave, question));
+        BuildLeaveConfirmation(canvas, game, out confirmation);
         BuildRevivePanel(canvas, game);
         BuildWatchVideoPanel(canvas, game);
         BuildNoConnectionPopup(canvas, game);
@@ -88,22 +91,32 @@ public static partial class GameScene
         var banner = UiBuilder.Group(canvas, "Win_animation");
         var title = UiBuilder.Label(banner.transform, "win_title", "LEVEL COMPLETE!", 110f, UiBuilder.Center, new Vector2(1000f, 160f), new Vector2(0f, -300f), Palette.Gold, bold: true);
         title.outline = true;
+        var stars = banner.AddComponent<WinStars>();
+        stars.stars = new Image[3];
         for (var i = -1; i <= 1; i++)
         {
-            UiBuilder.Icon(banner.transform, "win_star" + (i + 1), UiSprites.StarFilled, UiBuilder.Center, new Vector2(150f, 150f), new Vector2(i * 180f, -470f), Palette.Gold);
+            // Filled in by the level's result when it is won.
+            var star = UiBuilder.Icon(banner.transform, "win_star" + (i + 1), UiSprites.StarBlank, UiBuilder.Center, new Vector2(150f, 150f), new Vector2(i * 180f, -470f),
+                Palette.Text.WithAlpha(0.55f));
+            star.GetComponent<RectTransform>()!.pivot = UiBuilder.Center;
+            stars.stars[i + 1] = star;
         }
         game.Win_animation = banner;
         banner.SetActive(false);
     }
 
-    private static void BuildPausePanel(Transform canvas, gameScript game)
+    /// <summary>The pause panel; its ways out of the run go through <paramref name="askFirst"/>, which asks when hearts would be lost.</summary>
+    private static void BuildPausePanel(Transform canvas, gameScript game, Action<Action, string> askFirst)
     {
         var panel = UiBuilder.Panel(canvas, "pause_panel", Palette.Dim);
         UiBuilder.Label(panel.transform, "pause_title", "PAUSED", 120f, UiBuilder.Center, new Vector2(900f, 160f), new Vector2(0f, -420f), bold: true);
         UiBuilder.Button(panel.transform, "resume_btn", "RESUME", UiBuilder.Center, PanelButton, new Vector2(0f, -180f), Palette.Primary, game.resume);
-        UiBuilder.Button(panel.transform, "restart_btn", "RESTART", UiBuilder.Center, PanelButton, new Vector2(0f, 0f), Palette.Secondary, game.Restart);
-        UiBuilder.Button(panel.transform, "levels_btn", "LEVELS", UiBuilder.Center, PanelButton, new Vector2(0f, 180f), Palette.Secondary, game.levels);
-        UiBuilder.Button(panel.transform, "pause_home_btn", "HOME", UiBuilder.Center, PanelButton, new Vector2(0f, 360f), Palette.Secondary, game.home);
+        UiBuilder.Button(panel.transform, "restart_btn", "RESTART", UiBuilder.Center, PanelButton, new Vector2(0f, 0f), Palette.Secondary,
+            () => askFirst(game.Restart, LeaveConfirmation.RestartQuestion));
+        UiBuilder.Button(panel.transform, "levels_btn", "LEVELS", UiBuilder.Center, PanelButton, new Vector2(0f, 180f), Palette.Secondary,
+            () => askFirst(game.levels, LeaveConfirmation.LeaveQuestion));
+        UiBuilder.Button(panel.transform, "pause_home_btn", "HOME", UiBuilder.Center, PanelButton, new Vector2(0f, 360f), Palette.Secondary,
+            () => askFirst(game.home, LeaveConfirmation.LeaveQuestion));
         game.pause_panel = panel;
         panel.SetActive(false);
     }
@@ -115,6 +128,14 @@ public static partial class GameScene
         var t = box.transform;
         UiBuilder.Label(t, "revive_title", "REVIVE?", 110f, UiBuilder.TopCenter, new Vector2(800f, 140f), new Vector2(0f, 50f), bold: true);
         game.Level_number = UiBuilder.Label(t, "Level_number", "LEVEL 1", 56f, UiBuilder.TopCenter, new Vector2(800f, 80f), new Vector2(0f, 190f), Palette.Gold, bold: true);
+        // The rows under the level line move up into its place when an Endless run hides it.
+        var rows = UiBuilder.Group(t, "revive_rows");
+        var gap = box.AddComponent<CloseGapWhenHidden>();
+        gap.line = game.Level_number.gameObject;
+        gap.below = rows.GetComponent<RectTransform>()!;
+        gap.gap = 80f;
+        box.AddComponent<SlideIn>();
+        t = rows.transform;
         UiBuilder.Label(t, "revive_score_caption", "SCORE", 48f, UiBuilder.TopCenter, new Vector2(800f, 60f), new Vector2(0f, 290f), Palette.Locked);
         game.scoreText_revive = UiBuilder.Label(t, "scoreText_revive", "0", 120f, UiBuilder.TopCenter, new Vector2(800f, 140f), new Vector2(0f, 350f), bold: true);
         UiBuilder.Icon(t, "revive_heart", UiSprites.Heart, UiBuilder.TopCenter, new Vector2(80f, 80f), new Vector2(-120f, 500f), Palette.Heart);
@@ -122,6 +143,7 @@ public static partial class GameScene
             alignment: TextAnchor.MiddleLeft, bold: true);
         UiBuilder.Label(t, "money_caption", "WORTH", 40f, UiBuilder.TopCenter, new Vector2(300f, 60f), new Vector2(-90f, 590f), Palette.Locked);
         game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, UiBuilder.TopCenter, new Vector2(200f, 60f), new Vector2(90f, 590f), Palette.Gold, bold: true);
+        t = box.transform;
         UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -380f), Palette.Primary, game.show_ads);
         UiBuilder.Button(t, "revive_restart_btn", "RESTART", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -210f), Palette.Secondary, game.Restart);
         UiBuilder.Button(t, "no_thanks_btn", "No thanks", UiBuilder.BottomCenter, new Vector2(400f, 110f), new Vector2(0f, -60f), Palette.PanelLight, game.gameOver, 44f);
@@ -131,8 +153,14 @@ public static partial class GameScene
 
     private static void BuildWatchVideoPanel(Transform canvas, gameScript game)
     {
-        var panel = UiBuilder.Panel(canvas, "watch_video_panel", Palette.Dim);
-        // The offer's text lives on the panel's first child, where the run controller writes it.
+        // The panel is a card over a dimmed run; the dim is its own layer, since the offer's text must stay
+        // the card's first child, where the run controller writes it.
+        var backdrop = UiBuilder.Panel(canvas, "watch_video_backdrop", Palette.Dim);
+        var panel = UiBuilder.Box(canvas, "watch_video_panel", UiBuilder.Center, new Vector2(960f, 900f), Vector2.Zero, Palette.Panel);
+        var follows = new GameObject("watch_video_backdrop_follows").AddComponent<BackdropFollows>();
+        follows.card = panel;
+        follows.backdrop = backdrop;
+        backdrop.SetActive(false);
         UiBuilder.Label(panel.transform, "video_offer_text", gameScript.HeartVideoOffer, 72f, UiBuilder.Center, new Vector2(900f, 260f), new Vector2(0f, -300f), bold: true);
         UiBuilder.Icon(panel.transform, "owned_heart", UiSprites.Heart, UiBuilder.Center, new Vector2(80f, 80f), new Vector2(-110f, -100f), Palette.Heart);
         game.heart_shopads_panel = UiBuilder.Label(panel.transform, "heart_shopads_panel", "0", 64f, UiBuilder.Center, new Vector2(240f, 80f), new Vector2(60f, -100f),

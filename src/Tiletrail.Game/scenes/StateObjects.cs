@@ -24,14 +24,20 @@ public static class StateObjects
     private static void CreateSoundManager()
     {
         var go = new GameObject("SoundManager");
-        // Channel order is the recording's channel index: #0 effects, #1 player, #2 music.
+        // Channel order is the recording's channel index: #0 effects, #1 player, #2 music, #3 feedback.
         var effects = go.AddComponent<AudioSource>();
         var player = go.AddComponent<AudioSource>();
         var music = go.AddComponent<AudioSource>();
+        var feedback = go.AddComponent<AudioSource>();
         var manager = go.AddComponent<SoundManager>();
         manager.audioSource = effects;
         manager.playerAudioSource = player;
         manager.musicSource = music;
+        manager.feedbackSource = feedback;
+        manager.tapSound = Sounds.Tap;
+        manager.speedUpSound = Sounds.SpeedUp;
+        manager.buttonSound = Sounds.Button;
+        manager.starSounds = [Sounds.Star(0), Sounds.Star(1), Sounds.Star(2)];
         manager.shatterSound = Sounds.Shatter;
         manager.gemCollectSound = Sounds.GemCollect;
         manager.fallingSound = Sounds.Falling;

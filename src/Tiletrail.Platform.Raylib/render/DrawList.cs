@@ -58,7 +58,12 @@ public sealed class DrawList
     private readonly List<BlendedItem> blended = new();
     private readonly List<ParticleDot> particles = new();
     private readonly List<(Mesh, bool)> stale = new();
+    private readonly List<MeshRenderer> gathered = new();
+    private readonly Func<Vector3, Vector3, bool> columnVisible;
+    private Frustum frustum;
     private long frame;
+
+    public DrawList() => columnVisible = (centre, half) => frustum.MayContain(centre, half);
 
     /// <summary>Batches with at least one visible placement this frame.</summary>
     public IReadOnlyList<MeshBatch> Opaque => opaque;
@@ -74,8 +79,14 @@ public sealed class DrawList
     /// <summary>Placements drawn this frame.</summary>
     public int VisibleCount { get; private set; }
 
-    /// <summary>Placements thrown away because the camera cannot see them.</summary>
+    /// <summary>
+    /// Renderers of the scene not drawn because the camera cannot see them: those in ground columns out of view are
+    /// never visited, so they count here whether they are switched on or not.
+    /// </summary>
     public int CulledCount { get; private set; }
+
+    /// <summary>Placements drawn with their mesh's lighter far stand-in.</summary>
+    public int FarCount { get; private set; }
 
     /// <summary>Collects the current scene of <paramref name="engine"/> for a screen of <paramref name="aspect"/> (width / height).</summary>
     public void Build(Engine engine, float aspect)
@@ -91,6 +102,7 @@ public sealed class DrawList
         particles.Clear();
         VisibleCount = 0;
         CulledCount = 0;
+        FarCount = 0;
         var fraction = engine.FixedStepFraction;
 
         var camera = Camera.main;
@@ -103,35 +115,47 @@ public sealed class DrawList
         var view = ViewOf(camera, fraction);
         View = view;
         var frustum = Frustum.ForCamera(view.Eye, view.Forward, view.Up, view.FieldOfView, aspect, view.Near, view.Far);
+        this.frustum = frustum;
 
-        var renderers = engine.AllRenderers;
-        for (var i = 0; i < renderers.Count; i++)
+        // Only the renderers in the ground columns the view can see, not every one in the scene.
+        var (lo, hi) = GroundRectangle(view, aspect);
+        gathered.Clear();
+        engine.RendererGrid.Gather(lo.X, lo.Y, hi.X, hi.Y, columnVisible, gathered);
+        var skipped = 0;
+        for (var i = 0; i < gathered.Count; i++)
         {
-            var r = renderers[i];
+            var r = gathered[i];
             var mesh = r.mesh;
             if (mesh is null || !r.enabled || mesh.Indices.Length == 0)
             {
+                skipped++;
                 continue;
             }
             var go = r.gameObject;
             if (go.IsDestroyed || !go.activeInHierarchy)
             {
+                skipped++;
                 continue;
             }
             var world = PlacementOf(r.transform, fraction);
             var (center, extents) = WorldBox.Of(mesh.bounds, world);
             if (!frustum.MayContain(center, extents))
             {
-                CulledCount++;
                 continue;
             }
             VisibleCount++;
             var color = r.color;
+            var distanceSquared = Vector3.DistanceSquared(center, view.Eye);
+            if (mesh.Far is { } far && distanceSquared > mesh.FarDistance * mesh.FarDistance)
+            {
+                mesh = far;
+                FarCount++;
+            }
             if (color.a < 0.995f)
             {
                 if (color.a > 0.004f)
                 {
-                    blended.Add(new BlendedItem(mesh, world, color, r.lit, Vector3.DistanceSquared(center, view.Eye)));
+                    blended.Add(new BlendedItem(mesh, world, color, r.lit, distanceSquared));
                 }
                 continue;
             }
@@ -149,6 +173,7 @@ public sealed class DrawList
             batch.Worlds.Add(world);
             batch.Colors.Add(color);
         }
+        CulledCount = engine.AllRenderers.Count - skipped - VisibleCount;
         blended.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         CollectParticles(engine);
         DropStaleBatches();
@@ -164,7 +189,7 @@ public sealed class DrawList
         var relative = Matrix4x4.Identity;
         for (var node = t; node is not null; node = node.parent)
         {
-            var body = node.gameObject.GetComponent<Rigidbody>();
+            var body = node.gameObject.body;
             if (body is { isKinematic: false })
             {
                 return relative * BodyMatrix(body, fraction);
@@ -208,11 +233,43 @@ public sealed class DrawList
             camera.backgroundColor, camera.fogColor, MathF.Max(camera.fogDensity, 0f));
     }
 
+    /// <summary>The (x, z) rectangle under the view volume: the box of its eight corners seen from above.</summary>
+    private static (Vector2 Low, Vector2 High) GroundRectangle(in View view, float aspect)
+    {
+        var forward = Vector3.Normalize(view.Forward);
+        var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
+        if (!float.IsFinite(right.X))
+        {
+            right = Vector3.UnitX;
+        }
+        var up = Vector3.Cross(right, forward);
+        var slope = MathF.Tan(Math.Clamp(view.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        var low = new Vector2(float.PositiveInfinity);
+        var high = new Vector2(float.NegativeInfinity);
+        foreach (var depth in (ReadOnlySpan<float>)[view.Near, view.Far])
+        {
+            var centre = view.Eye + forward * depth;
+            var halfHeight = depth * slope;
+            var halfWidth = halfHeight * MathF.Max(aspect, 1e-3f);
+            for (var sx = -1; sx <= 1; sx += 2)
+            {
+                for (var sy = -1; sy <= 1; sy += 2)
+                {
+                    var corner = centre + right * (sx * halfWidth) + up * (sy * halfHeight);
+                    var flat = new Vector2(corner.X, corner.Z);
+                    low = Vector2.Min(low, flat);
+                    high = Vector2.Max(high, flat);
+                }
+            }
+        }
+        return (low, high);
+    }
+
     /// <summary>How far the followed body is drawn from where it is: the eye moves by as much.</summary>
     private static Vector3 FollowCorrection(Camera camera, float fraction)
     {
         if (camera.follows is not { } followed || followed.gameObject.IsDestroyed
-            || followed.gameObject.GetComponent<Rigidbody>() is not { isKinematic: false } body)
+            || followed.gameObject.body is not { isKinematic: false } body)
         {
             return Vector3.Zero;
         }

@@ -33,7 +33,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public int UploadedMeshes => meshes.Count;
 
-    public void Draw(Engine engine, DrawList list)
+    /// <summary>
+    /// Draws the 3D pass. The sky goes in after the opaque objects, at the far end of the view and behind
+    /// everything, so only the pixels nothing else covered are filled: a Bonus field that covers the screen
+    /// leaves it no work. See-through objects come after it, so they show against the sky too.
+    /// </summary>
+    public void Draw(Engine engine, DrawList list, (Color Top, Color Bottom) sky, float aspect)
     {
         frame++;
         DrawCalls = 0;
@@ -65,6 +70,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 }
             }
         }
+
+        DrawSky(view, sky, aspect);
 
         if (list.Blended.Count > 0 || list.Particles.Count > 0)
         {
@@ -168,6 +175,43 @@ internal sealed unsafe class SceneDrawer : IDisposable
             DrawMeshInstanced(particleCube, instancedShader.Material, p, dots.Count);
             DrawCalls++;
         }
+    }
+
+    /// <summary>The sky as one quad just inside the far plane, top colour at the top of the view easing to the bottom colour.</summary>
+    private static void DrawSky(in View view, (Color Top, Color Bottom) sky, float aspect)
+    {
+        var distance = view.Far * 0.999f;
+        var forward = Vector3.Normalize(view.Forward);
+        var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
+        var up = Vector3.Cross(right, forward);
+        var halfHeight = distance * MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        var halfWidth = halfHeight * aspect;
+        var centre = view.Eye + forward * distance;
+        var top = ColorBytes.Of(sky.Top);
+        var bottom = ColorBytes.Of(sky.Bottom);
+        var topLeft = centre + up * halfHeight - right * halfWidth;
+        var topRight = centre + up * halfHeight + right * halfWidth;
+        var bottomLeft = centre - up * halfHeight - right * halfWidth;
+        var bottomRight = centre - up * halfHeight + right * halfWidth;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(topLeft, top);
+        Vertex(bottomLeft, bottom);
+        Vertex(bottomRight, bottom);
+        Vertex(topLeft, top);
+        Vertex(bottomRight, bottom);
+        Vertex(topRight, top);
+        Rlgl.End();
+        // Drawn now, before the see-through objects that must lie over it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 p, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static DirectionalLight FirstLight(Engine engine)

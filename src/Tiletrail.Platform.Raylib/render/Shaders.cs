@@ -3,7 +3,13 @@ namespace Tiletrail.Platform.Raylib;
 /// <summary>The lit shader: a directional light with a soft ambient, vertex colours times a tint, and fog with distance.</summary>
 internal static class Shaders
 {
-    /// <summary>Vertex stage; with <c>INSTANCED</c> defined the model matrix comes per instance, carrying the tint in its spare row.</summary>
+    /// <summary>
+    /// Vertex stage, which does all the work: light and fog per vertex, so the pixel stage only writes the colour it
+    /// is handed. Under a software renderer pixels, not vertices, are the cost (a Bonus field fills the screen),
+    /// and the meshes are faceted or small, so the light looks the same; fog, a smooth function of distance, is
+    /// interpolated across a field cell. With <c>INSTANCED</c> defined the model matrix comes per instance,
+    /// carrying the tint in its spare row.
+    /// </summary>
     public const string Vertex = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -15,9 +21,14 @@ internal static class Shaders
         uniform vec4 colDiffuse;
         #endif
         uniform mat4 mvp;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 eyePos;
+        uniform float lit;
 
-        out vec3 fragWorld;
-        out vec3 fragNormal;
         out vec4 fragColor;
 
         void main()
@@ -31,15 +42,25 @@ internal static class Shaders
             vec4 tint = colDiffuse;
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
-            // Dividing by the squared axis scales turns the model matrix into its inverse transpose for
-            // rotation-and-scale placements, so stretched boxes keep true normals without a matrix inverse.
-            vec3 c0 = model[0].xyz;
-            vec3 c1 = model[1].xyz;
-            vec3 c2 = model[2].xyz;
-            vec3 inv = vec3(1.0 / max(dot(c0, c0), 1e-8), 1.0 / max(dot(c1, c1), 1e-8), 1.0 / max(dot(c2, c2), 1e-8));
-            fragNormal = mat3(model) * (vertexNormal * inv);
-            fragWorld = world.xyz;
-            fragColor = vertexColor * tint;
+            vec4 base = vertexColor * tint;
+            vec3 color = base.rgb;
+            if (lit > 0.5)
+            {
+                // Dividing by the squared axis scales turns the model matrix into its inverse transpose for
+                // rotation-and-scale placements, so stretched boxes keep true normals without a matrix inverse.
+                vec3 c0 = model[0].xyz;
+                vec3 c1 = model[1].xyz;
+                vec3 c2 = model[2].xyz;
+                vec3 inv = vec3(1.0 / max(dot(c0, c0), 1e-8), 1.0 / max(dot(c1, c1), 1e-8), 1.0 / max(dot(c2, c2), 1e-8));
+                vec3 n = normalize(mat3(model) * (vertexNormal * inv));
+                float diffuse = max(dot(n, -lightDir), 0.0);
+                // Faces turned up catch a little more of the sky than faces turned down.
+                float sky = 0.85 + 0.15 * n.y;
+                color *= lightColor * (ambient * sky + (1.0 - ambient) * diffuse);
+            }
+            float d = fogDensity * length(world.xyz - eyePos);
+            float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
+            fragColor = vec4(mix(color, fogColor, fog), base.a);
         #ifdef INSTANCED
             gl_Position = mvp * world;
         #else
@@ -49,34 +70,13 @@ internal static class Shaders
         """;
 
     public const string Fragment = """
-        in vec3 fragWorld;
-        in vec3 fragNormal;
         in vec4 fragColor;
-
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform float ambient;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec3 eyePos;
-        uniform float lit;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec3 color = fragColor.rgb;
-            if (lit > 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, -lightDir), 0.0);
-                // Faces turned up catch a little more of the sky than faces turned down.
-                float sky = 0.85 + 0.15 * n.y;
-                color *= lightColor * (ambient * sky + (1.0 - ambient) * diffuse);
-            }
-            float d = fogDensity * length(fragWorld - eyePos);
-            float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

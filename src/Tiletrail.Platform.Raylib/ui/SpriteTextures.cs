@@ -20,9 +20,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
             textures[sprite] = (entry.Texture, frame);
             return entry.Texture;
         }
-        var texture = SpriteImage.Lend(sprite, LoadTextureFromImage);
         // Icons are drawn far smaller than their pixels at small window sizes: mipmaps keep them smooth.
-        GenTextureMipmaps(&texture);
+        var texture = SpriteImage.LendWithMipmaps(sprite, LoadTextureFromImage);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         textures[sprite] = (texture, frame);

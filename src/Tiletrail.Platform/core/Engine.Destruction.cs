@@ -102,6 +102,9 @@ public sealed partial class Engine
         anyDestroyed = false;
         objects.RemoveAll(IsGoneObject);
         behaviours.RemoveAll(IsGoneBehaviour);
+        fixedUpdaters.RemoveAll(IsGoneBehaviour);
+        updaters.RemoveAll(IsGoneBehaviour);
+        lateUpdaters.RemoveAll(IsGoneBehaviour);
         Routines.DropOrphans();
     }
 }

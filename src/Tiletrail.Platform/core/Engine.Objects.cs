@@ -62,6 +62,20 @@ public sealed partial class Engine
         {
             b.order = owner.Serial;
             behaviours.Add(b);
+            // A lazy placer is never walked: its frames are made up when its placement is read.
+            var phases = b is PlacementBehaviour ? BehaviourPhases.None : BehaviourPhaseTable.Of(b.GetType());
+            if ((phases & BehaviourPhases.FixedUpdate) != 0)
+            {
+                fixedUpdaters.Add(b);
+            }
+            if ((phases & BehaviourPhases.Update) != 0)
+            {
+                updaters.Add(b);
+            }
+            if ((phases & BehaviourPhases.LateUpdate) != 0)
+            {
+                lateUpdaters.Add(b);
+            }
         }
         if (buildDepth > 0)
         {
@@ -178,11 +192,19 @@ public sealed partial class Engine
         {
             return;
         }
+        if (!run && b is PlacementBehaviour stopping)
+        {
+            stopping.EndCounting(this);
+        }
         b.life = run ? Behaviour.Life.Enabled : Behaviour.Life.Disabled;
         if (run)
         {
             b.InvokeOnEnable();
             QueueStart(b);
+            if (b is PlacementBehaviour resuming && b.start == Behaviour.StartPhase.Done)
+            {
+                resuming.BeginCounting(this);
+            }
         }
         else
         {
@@ -256,6 +278,10 @@ public sealed partial class Engine
             }
             b.start = Behaviour.StartPhase.Done;
             b.InvokeStart();
+            if (b is PlacementBehaviour placer && b.life == Behaviour.Life.Enabled)
+            {
+                placer.BeginCounting(this);
+            }
         }
         startQueue.RemoveRange(0, count);
     }

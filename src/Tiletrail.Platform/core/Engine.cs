@@ -31,6 +31,11 @@ public sealed partial class Engine : IDisposable
     private readonly Dictionary<int, (string Name, Action Build)> sceneBuilders = new();
     private readonly List<GameObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
+
+    // The behaviours that override each per-frame callback, in creation order (a subset of behaviours).
+    private readonly List<Behaviour> fixedUpdaters = new();
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<(GameObject Target, float Due)> delayedDestroys = new();
@@ -116,6 +121,27 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Every mesh renderer of the scene, for drawing.</summary>
     public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
+
+    /// <summary>The renderers filed by where they are, for drawing only what a view can see.</summary>
+    public RendererGrid RendererGrid => rendererGrid ??= new RendererGrid(Renderers);
+
+    private RendererGrid? rendererGrid;
+
+    /// <summary>A renderer's mesh changed: the grid re-files it.</summary>
+    internal void FiledRendererChanged(MeshRenderer r) => rendererGrid?.MeshChanged(r);
+
+    /// <summary>Update phases run so far; lazy placers make up the ones they missed.</summary>
+    internal int UpdatePhases { get; private set; }
+
+    /// <summary>Scaled time of the last update phase.</summary>
+    internal float LastUpdateTime { get; private set; }
+
+    /// <summary>A transform that files colliders or renderers (or has children that may) changed its placement.</summary>
+    internal void PlacementChanged(Transform t)
+    {
+        PhysicsWorld.PlacementChanged(t);
+        rendererGrid?.PlacementChanged(t);
+    }
 
     public IReadOnlyList<ParticleSystem> AllParticles => Particles;
 
@@ -234,8 +260,10 @@ public sealed partial class Engine : IDisposable
         }
         Time.deltaTime = scaled;
 
-        // 4. Update.
+        // 4. Update (lazy placers count it and make it up when read).
         RunPhase(Phase.Update);
+        UpdatePhases++;
+        LastUpdateTime = Time.time;
 
         // 5. Routines.
         Routines.ResumeAfterUpdate(Time.frameCount, Time.time);
@@ -271,15 +299,21 @@ public sealed partial class Engine : IDisposable
     }
 
     /// <summary>
-    /// Calls one per-frame callback of every started, running behaviour in creation order. Behaviours that join
+    /// Calls one per-frame callback of every started, running behaviour that overrides it, in creation order. Behaviours that join
     /// during the phase wait for the next one: the count is taken before the walk.
     /// </summary>
     private void RunPhase(Phase phase)
     {
-        var count = behaviours.Count;
+        var list = phase switch
+        {
+            Phase.FixedUpdate => fixedUpdaters,
+            Phase.Update => updaters,
+            _ => lateUpdaters,
+        };
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = list[i];
             if (b.start != Behaviour.StartPhase.Done || !b.isActiveAndEnabled)
             {
                 continue;
@@ -331,6 +365,9 @@ public sealed partial class Engine : IDisposable
         }
         objects.Clear();
         behaviours.Clear();
+        fixedUpdaters.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
         Prefs.Dispose();
         Backend.Dispose();
         if (current == this)

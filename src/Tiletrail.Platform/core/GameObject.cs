@@ -8,6 +8,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new(4);
     private bool activeSelfFlag = true;
+    private bool hierarchyActive = true;
 
     /// <summary>Creates an empty, active object in the current scene of the running engine.</summary>
     public GameObject(string name = "GameObject")
@@ -24,6 +25,9 @@ public sealed class GameObject
     public string tag { get; set; } = "Untagged";
 
     public Transform transform { get; }
+
+    /// <summary>The physics body moving this object while the world has it, else null: the drawing asks it of every object every frame.</summary>
+    public Rigidbody? body { get; internal set; }
 
     /// <summary>Creation order within the engine; earlier objects update first.</summary>
     internal int Serial { get; set; }
@@ -46,20 +50,9 @@ public sealed class GameObject
     public bool activeSelf => activeSelfFlag;
 
     /// <summary>Active itself and through every ancestor.</summary>
-    public bool activeInHierarchy
-    {
-        get
-        {
-            for (var t = transform; t is not null; t = t.parent)
-            {
-                if (!t.gameObject.activeSelfFlag)
-                {
-                    return false;
-                }
-            }
-            return true;
-        }
-    }
+    /// <remarks>Kept up to date when this object or an ancestor is switched or re-parented: the frame loop asks it of
+    /// every behaviour in every phase, and walking the parents each time reads memory all over the scene.</remarks>
+    public bool activeInHierarchy => hierarchyActive;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -71,6 +64,7 @@ public sealed class GameObject
         }
         var wasActive = activeInHierarchy;
         activeSelfFlag = value;
+        RefreshActiveInHierarchy();
         var isActive = activeInHierarchy;
         if (wasActive != isActive)
         {
@@ -170,4 +164,34 @@ public sealed class GameObject
     }
 
     public override string ToString() => name;
+
+    /// <summary>Brings <see cref="activeInHierarchy"/> of this object and its subtree up to date after a switch or a re-parenting.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var now = activeSelfFlag;
+        for (var t = transform.parent; now && t is not null; t = t.parent)
+        {
+            now = t.gameObject.activeSelfFlag;
+        }
+        if (now != hierarchyActive)
+        {
+            SetSubtreeActiveInHierarchy(now);
+        }
+    }
+
+    private void SetSubtreeActiveInHierarchy(bool value)
+    {
+        hierarchyActive = value;
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            // An object switched off itself stays inactive whatever its parents do.
+            var childValue = value && child.activeSelfFlag;
+            if (child.hierarchyActive != childValue)
+            {
+                child.SetSubtreeActiveInHierarchy(childValue);
+            }
+        }
+    }
 }

@@ -10,6 +10,10 @@ public sealed class Transform : Component
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
 
+    // Behaviours that place this object lazily: they are caught up before any read or write of the placement.
+    private List<PlacementBehaviour>? drivers;
+    private bool syncing;
+
     /// <summary>Bumped on every change of this transform's own placement or children (not its ancestors'); lets callers notice a move cheaply.</summary>
     internal int Version { get; private set; }
 
@@ -28,6 +32,38 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Colliders without a body on this object, filed in the physics grid; a move is reported to the physics world.</summary>
+    internal int FiledColliders { get; set; }
+
+    /// <summary>Renderers of this object filed in the engine's renderer grid; a move is reported to the grid.</summary>
+    internal int FiledRenderers { get; set; }
+
+    /// <summary>Waiting in the physics world's list of moved placements.</summary>
+    internal bool QueuedForPhysics { get; set; }
+
+    /// <summary>Waiting in the renderer grid's list of moved placements.</summary>
+    internal bool QueuedForDrawing { get; set; }
+
+    /// <summary>How far the behaviours placing this object lazily may move it from where it is, per world axis.</summary>
+    internal Vector3 DriverReach
+    {
+        get
+        {
+            var reach = Vector3.Zero;
+            if (drivers is not null)
+            {
+                foreach (var d in drivers)
+                {
+                    reach += Vector3.Abs(d.Reach);
+                }
+            }
+            return reach;
+        }
+    }
+
+    /// <summary>Whether a behaviour placing this object lazily turns it.</summary>
+    internal bool DriverTurns => drivers is not null && drivers.Exists(static d => d.Turns);
+
     public int childCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
@@ -36,21 +72,31 @@ public sealed class Transform : Component
 
     public Vector3 localPosition
     {
-        get => localPos;
+        get
+        {
+            Sync();
+            return localPos;
+        }
         set
         {
+            Sync();
             localPos = value;
-            Version++;
+            Changed();
         }
     }
 
     public Quaternion localRotation
     {
-        get => localRot;
+        get
+        {
+            Sync();
+            return localRot;
+        }
         set
         {
+            Sync();
             localRot = Quaternion.Normalize(value);
-            Version++;
+            Changed();
         }
     }
 
@@ -59,28 +105,29 @@ public sealed class Transform : Component
         get => localScl;
         set
         {
+            Sync();
             localScl = value;
-            Version++;
+            Changed();
         }
     }
 
     public Vector3 localEulerAngles
     {
-        get => Rotation.ToEuler(localRot);
+        get => Rotation.ToEuler(localRotation);
         set => localRotation = Rotation.Euler(value);
     }
 
     /// <summary>World position.</summary>
     public Vector3 position
     {
-        get => parent is null ? localPos : parent.TransformPoint(localPos);
+        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
         set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion rotation
     {
-        get => parent is null ? localRot : parent.rotation * localRot;
+        get => parent is null ? localRotation : parent.rotation * localRotation;
         set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
@@ -104,6 +151,7 @@ public sealed class Transform : Component
     {
         get
         {
+            Sync();
             var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
             return parent is null ? local : local * parent.localToWorldMatrix;
         }
@@ -111,12 +159,14 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local)
     {
+        Sync();
         var p = Vector3.Transform(local * localScl, localRot) + localPos;
         return parent is null ? p : parent.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        Sync();
         var p = parent is null ? world : parent.InverseTransformPoint(world);
         p = Vector3.Transform(p - localPos, Quaternion.Inverse(localRot));
         return new Vector3(Div(p.X, localScl.X), Div(p.Y, localScl.Y), Div(p.Z, localScl.Z));
@@ -134,7 +184,7 @@ public sealed class Transform : Component
         var turn = Rotation.Euler(eulerDegrees);
         if (relativeTo == Space.Self)
         {
-            localRotation = localRot * turn;
+            localRotation = localRotation * turn;
         }
         else
         {
@@ -148,7 +198,7 @@ public sealed class Transform : Component
         var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
         if (relativeTo == Space.Self)
         {
-            localRotation = localRot * turn;
+            localRotation = localRotation * turn;
         }
         else
         {
@@ -181,7 +231,8 @@ public sealed class Transform : Component
             position = worldPos;
             rotation = worldRot;
         }
-        Version++;
+        Changed();
+        gameObject.RefreshActiveInHierarchy();
         var isActive = gameObject.activeInHierarchy;
         if (wasActive != isActive)
         {
@@ -223,6 +274,55 @@ public sealed class Transform : Component
         HasGoneChildren = false;
         children.RemoveAll(static c => c.gameObject.IsDestroyed);
         Version++;
+    }
+
+    // The grids file a lazily placed object by the box it can reach, so they hear when that changes.
+    internal void AddDriver(PlacementBehaviour driver)
+    {
+        (drivers ??= new List<PlacementBehaviour>(2)).Add(driver);
+        Changed();
+    }
+
+    internal void RemoveDriver(PlacementBehaviour driver)
+    {
+        drivers?.Remove(driver);
+        if (drivers is { Count: 0 })
+        {
+            drivers = null;
+        }
+        Changed();
+    }
+
+    /// <summary>Makes up what the behaviours placing this object lazily have not applied yet.</summary>
+    internal void Sync()
+    {
+        if (drivers is null || syncing)
+        {
+            return;
+        }
+        syncing = true;
+        try
+        {
+            var engine = Engine.Current;
+            for (var i = 0; i < drivers.Count; i++)
+            {
+                drivers[i].CatchUp(engine);
+            }
+        }
+        finally
+        {
+            syncing = false;
+        }
+    }
+
+    /// <summary>The placement changed: bumps the change counter and tells the grids that file this object or its children.</summary>
+    private void Changed()
+    {
+        Version++;
+        if ((FiledColliders > 0 || FiledRenderers > 0 || children.Count > 0) && Engine.HasCurrent)
+        {
+            Engine.Current.PlacementChanged(this);
+        }
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

@@ -25,7 +25,7 @@ internal sealed class ColliderGrid
     public void Insert(ref StaticSlot slot)
     {
         var c = slot.Collider;
-        var range = RangeOf(slot.Bounds);
+        var range = RangeOf(slot.Filed);
         slot.Cells = range;
         slot.Binned = true;
         slot.FirstCellCorner = new Vector3(range.X0, range.Y0, range.Z0) * CellSize;
@@ -56,7 +56,7 @@ internal sealed class ColliderGrid
     /// <summary>Re-files the slot's collider after its cached box changed; nothing happens if it covers the same cells.</summary>
     public void Update(ref StaticSlot slot)
     {
-        if (slot.Binned && (InSameCells(slot) || RangeOf(slot.Bounds) == slot.Cells))
+        if (slot.Binned && (InSameCells(slot) || RangeOf(slot.Filed) == slot.Cells))
         {
             return;
         }
@@ -140,8 +140,8 @@ internal sealed class ColliderGrid
         {
             return false;
         }
-        var lo = slot.Bounds.min - slot.FirstCellCorner;
-        var hi = slot.Bounds.max - slot.LastCellCorner;
+        var lo = slot.Filed.min - slot.FirstCellCorner;
+        var hi = slot.Filed.max - slot.LastCellCorner;
         return lo.X >= 0f && lo.Y >= 0f && lo.Z >= 0f && lo.X < CellSize && lo.Y < CellSize && lo.Z < CellSize
             && hi.X >= 0f && hi.Y >= 0f && hi.Z >= 0f && hi.X < CellSize && hi.Y < CellSize && hi.Z < CellSize;
     }

@@ -9,8 +9,9 @@ namespace Tiletrail.Platform;
 /// step), and for one property above all: a ball pressed down onto a row of separate, edge-to-edge boxes
 /// rests on their common top and rolls on at its full speed, never dipping into a seam or catching on the
 /// edge of the next box.</para>
-/// <para>Colliders without a body are filed in a uniform grid and re-filed only when their placement
-/// changes; colliders on bodies are few and are tested against the grid and each other every step.</para>
+/// <para>Colliders without a body are filed in a uniform grid; a transform that moves reports itself, and
+/// its colliders are re-filed only when they leave their grid cells, so a step costs what moved, not what
+/// exists. Colliders on bodies are few and are tested against the grid and each other every step.</para>
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
@@ -31,6 +32,7 @@ internal sealed partial class PhysicsWorld
     private readonly List<Rigidbody> bodies = new();
     private readonly ColliderGrid grid = new();
     private readonly List<Collider> candidates = new();
+    private readonly List<Transform> moved = new();
     private StaticSlot[] statics = new StaticSlot[64];
     private int staticCount;
     private int colliderSerial;
@@ -46,6 +48,9 @@ internal sealed partial class PhysicsWorld
         }
         body.IsRegistered = true;
         bodies.Add(body);
+        body.gameObject.body = body;
+        // What it carries is drawn between its steps now, so the renderer grid holds it loose.
+        Engine.Current.RendererGrid.PlacementChanged(body.transform);
         // Colliders attached before their body was filed as static; they move with the body now.
         var components = body.gameObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -67,6 +72,11 @@ internal sealed partial class PhysicsWorld
         }
         body.IsRegistered = false;
         bodies.Remove(body);
+        if (body.gameObject.body == body)
+        {
+            body.gameObject.body = null;
+        }
+        Engine.Current.RendererGrid.PlacementChanged(body.transform);
         var destroyed = body.gameObject.IsDestroyed;
         foreach (var c in body.Colliders)
         {
@@ -149,7 +159,21 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>A shape of a collider without a body was resized or offset.</summary>
-    internal void ShapeChanged(Collider c) => statics[c.StaticIndex].ShapeChanged = true;
+    internal void ShapeChanged(Collider c)
+    {
+        statics[c.StaticIndex].ShapeChanged = true;
+        PlacementChanged(c.transform);
+    }
+
+    /// <summary>Notes a transform whose colliders (or its children's) may have moved, for the next step.</summary>
+    internal void PlacementChanged(Transform t)
+    {
+        if (!t.QueuedForPhysics)
+        {
+            t.QueuedForPhysics = true;
+            moved.Add(t);
+        }
+    }
 
     private void AddStatic(Collider c)
     {
@@ -160,6 +184,7 @@ internal sealed partial class PhysicsWorld
         c.StaticIndex = staticCount;
         ref var slot = ref statics[staticCount++];
         slot = new StaticSlot { Collider = c, Transform = c.transform, ShapeChanged = true };
+        c.transform.FiledColliders++;
         Place(ref slot);
         grid.Insert(ref slot);
     }
@@ -172,6 +197,7 @@ internal sealed partial class PhysicsWorld
             return;
         }
         grid.Remove(ref statics[index]);
+        statics[index].Transform.FiledColliders--;
         var last = --staticCount;
         if (index != last)
         {
@@ -182,28 +208,47 @@ internal sealed partial class PhysicsWorld
         c.StaticIndex = -1;
     }
 
-    /// <summary>Re-files colliders without a body whose placement changed since the last step (sinking tiles, hovering gems).</summary>
+    /// <summary>Re-files the colliders without a body under the transforms that moved since the last step (sinking tiles, hovering gems).</summary>
     private void RefreshStatics()
     {
-        for (var i = 0; i < staticCount; i++)
+        // Placing a collider may catch up a lazy placer, which reports its transform again: the list may grow.
+        for (var i = 0; i < moved.Count; i++)
         {
-            ref var slot = ref statics[i];
-            var t = slot.Transform;
-            var parent = t.parent;
-            if (!slot.ShapeChanged && t.localPosition == slot.At && t.localScale == slot.Scale && parent == slot.Parent
-                && (parent is null || AncestorStamp(parent) == slot.Ancestors))
+            var t = moved[i];
+            t.QueuedForPhysics = false;
+            if (!t.gameObject.IsDestroyed)
             {
-                continue;
+                Refile(t);
             }
-            Place(ref slot);
-            grid.Update(ref slot);
+        }
+        moved.Clear();
+    }
+
+    private void Refile(Transform t)
+    {
+        if (t.FiledColliders > 0)
+        {
+            var components = t.gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider { StaticIndex: >= 0 } c)
+                {
+                    ref var slot = ref statics[c.StaticIndex];
+                    Place(ref slot);
+                    grid.Update(ref slot);
+                }
+            }
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Refile(children[i]);
         }
     }
 
     /// <summary>
-    /// Caches the collider's box and what it was computed from. The collider's own rotation is left out (boxes
-    /// ignore it), so a spinning gem costs nothing; its parents are compared by their change counters, as any
-    /// change of theirs moves it (a gem rides on its sinking tile).
+    /// Caches the collider's box. The collider's own rotation is left out (boxes ignore it), so a spinning gem
+    /// changes nothing; a lazily placed one is filed by the box it can reach, so its bob never re-files it.
     /// </summary>
     private static void Place(ref StaticSlot slot)
     {
@@ -223,37 +268,33 @@ internal sealed partial class PhysicsWorld
                 slot.Size = box.size;
             }
         }
-        var parent = t.parent;
-        slot.At = t.localPosition;
-        slot.Scale = t.localScale;
-        slot.Parent = parent;
-        slot.Ancestors = parent is null ? 0 : AncestorStamp(parent);
         var scale = t.lossyScale;
         var position = t.position;
         slot.Bounds = slot.IsSphere
             ? SphereCollider.BoundsAt(position, scale, slot.Offset, slot.Size.X)
             : BoxCollider.BoundsAt(position, scale, slot.Offset, slot.Size);
-    }
-
-    /// <summary>A fingerprint of the change counters from <paramref name="t"/> up to the root.</summary>
-    private static long AncestorStamp(Transform t)
-    {
-        unchecked
-        {
-            var h = -3750763034362895579L;
-            for (var a = t; a is not null; a = a.parent)
-            {
-                h = (h ^ a.Version) * 1099511628211L;
-            }
-            return h;
-        }
+        slot.PlacedVersion = t.Version;
+        slot.Reach = t.DriverReach;
+        slot.Filed = slot.Reach == Vector3.Zero ? slot.Bounds : Bounds.FromMinMax(slot.Bounds.min - slot.Reach, slot.Bounds.max + slot.Reach);
     }
 
     /// <summary>The box of <paramref name="c"/> now: cached for colliders without a body (they hold still during a step).</summary>
-    private Bounds BoundsOf(Collider c) => c.Body is null ? statics[c.StaticIndex].Bounds : c.bounds;
+    private Bounds BoundsOf(Collider c) => c.Body is null ? StaticBounds(c) : c.bounds;
 
-    /// <summary>The cached box of a collider without a body.</summary>
-    private ref readonly Bounds StaticBounds(Collider c) => ref statics[c.StaticIndex].Bounds;
+    /// <summary>The box of a collider without a body: cached, and brought up to date first if it is placed lazily.</summary>
+    private ref readonly Bounds StaticBounds(Collider c)
+    {
+        ref var slot = ref statics[c.StaticIndex];
+        if (slot.Reach != Vector3.Zero)
+        {
+            slot.Transform.Sync();
+            if (slot.Transform.Version != slot.PlacedVersion)
+            {
+                Place(ref slot);
+            }
+        }
+        return ref slot.Bounds;
+    }
 
     /// <summary>
     /// Turns a body with a solid sphere as if it rolled without slipping over its horizontal travel. A ball
@@ -298,10 +339,7 @@ internal struct StaticSlot
 {
     public Collider Collider;
     public Transform Transform;
-    public Transform? Parent;
-    public Vector3 At;
-    public Vector3 Scale;
-    public long Ancestors;
+    public int PlacedVersion;
     public bool ShapeChanged;
     public bool IsSphere;
     public Vector3 Offset;
@@ -311,6 +349,12 @@ internal struct StaticSlot
 
     /// <summary>World box as of the start of the current step.</summary>
     public Bounds Bounds;
+
+    /// <summary>How far a lazy placer may move the collider from <see cref="Bounds"/>, per axis.</summary>
+    public Vector3 Reach;
+
+    /// <summary>The box the grid files it by: <see cref="Bounds"/> grown by <see cref="Reach"/>.</summary>
+    public Bounds Filed;
 
     public CellRange Cells;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tiletrail.Platform;
 
 /// <summary>A perspective view from its object's placement, looking along the object's +z axis with +y up.</summary>
@@ -40,6 +42,27 @@ public sealed class Camera : Component
             }
             return null;
         }
+    }
+
+    /// <summary>
+    /// Where <paramref name="world"/> appears on the screen, as fractions of its width and height from the
+    /// top-left corner (as the window draws it), or null when the point lies behind the camera.
+    /// </summary>
+    public Vector2? WorldToViewportPoint(Vector3 world)
+    {
+        var (w, h) = Engine.Current.Backend.ScreenSize;
+        var t = transform;
+        var eye = t.position;
+        var view = Matrix4x4.CreateLookAt(eye, eye + Vector3.Normalize(t.forward), Vector3.Normalize(t.up));
+        var near = MathF.Max(nearClipPlane, 0.001f);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 180f,
+            MathF.Max(w, 1) / (float)MathF.Max(h, 1), near, MathF.Max(farClipPlane, near + 0.01f));
+        var clip = Vector4.Transform(new Vector4(world, 1f), view * projection);
+        if (clip.W <= 0f)
+        {
+            return null;
+        }
+        return new Vector2((clip.X / clip.W + 1f) * 0.5f, (1f - clip.Y / clip.W) * 0.5f);
     }
 
     internal override void OnAttached() => Engine.Current.Cameras.Add(this);

@@ -43,5 +43,26 @@ public sealed class Mesh
     /// <summary>Box around every vertex, in the mesh's own units.</summary>
     public Bounds bounds { get; }
 
+    /// <summary>A lighter stand-in drawn instead of this mesh beyond <see cref="FarDistance"/> from the camera, or null.</summary>
+    public Mesh? Far { get; private set; }
+
+    /// <summary>World distance from the camera beyond which <see cref="Far"/> is drawn.</summary>
+    public float FarDistance { get; private set; }
+
+    /// <summary>
+    /// Names a lighter mesh to draw beyond <paramref name="distance"/> from the camera, where the detail of this one
+    /// is smaller than a pixel; a field of many small objects then costs the renderer far fewer triangles.
+    /// </summary>
+    public Mesh WithFar(Mesh far, float distance)
+    {
+        if (far == this || far.Far is not null)
+        {
+            throw new ArgumentException($"mesh {name}: the far stand-in {far.name} must be another mesh without a stand-in of its own");
+        }
+        Far = far;
+        FarDistance = MathF.Max(0f, distance);
+        return this;
+    }
+
     public override string ToString() => name;
 }

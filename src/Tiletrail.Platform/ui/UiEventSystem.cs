@@ -198,7 +198,8 @@ internal sealed class UiEventSystem
         {
             return null;
         }
-        if (go.GetComponent<Button>() is not null || go.GetComponent<Slider>() is not null || go.GetComponent<ScrollRect>() is not null
+        // A slider that cannot be dragged is a display (a progress bar): taps go through it.
+        if (go.GetComponent<Button>() is not null || go.GetComponent<Slider>() is { interactable: true } || go.GetComponent<ScrollRect>() is not null
             || go.GetComponent<Image>() is { raycastTarget: true } || go.GetComponent<Text>() is { raycastTarget: true })
         {
             return rect;

@@ -132,6 +132,7 @@ public sealed class Button : Component
         {
             listeners[i]();
         }
+        Engine.Current.OnButtonPressed(this);
         return true;
     }
 }

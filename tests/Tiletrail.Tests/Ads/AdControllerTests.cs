@@ -162,6 +162,8 @@ public sealed class AdControllerTests
         game.WaitForVideos();
         game.State.gameState = state;
         game.State.Reward_name = state == GameState.revive ? reward_name.life : reward_name.heart;
+        // One frame for the screen to answer the state (a run's start prompt goes once the run is not in play).
+        game.Step();
         var hearts = game.Store.GetInt(PrefKeys.Heart_counter);
         var before = Showing(game);
         Log.ClearKept();

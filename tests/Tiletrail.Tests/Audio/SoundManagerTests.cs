@@ -112,15 +112,18 @@ public sealed class SoundManagerTests
     [InlineData("shatter", 0.2f, 0.6f)]
     [InlineData("gem_collect", 0.2f, 0.6f)]
     [InlineData("falling", 0.8f, 1.5f)]
-    [InlineData("game_music", 4f, 10f)]
+    [InlineData("tap", 0.03f, 0.2f)]
+    [InlineData("speed_up", 0.3f, 1f)]
+    [InlineData("button", 0.03f, 0.2f)]
+    [InlineData("star_1", 0.3f, 1f)]
+    [InlineData("game_music", 60f, 120f)]
     [InlineData("menu_music", 4f, 12f)]
     [InlineData("game_over", 1f, 3f)]
     public void Each_clip_is_sixteen_bit_mono_of_a_fitting_length_and_not_silent(string name, float shortest, float longest)
     {
-        AudioClip[] all = [Sounds.Shatter, Sounds.GemCollect, Sounds.Falling, Sounds.GameMusic, Sounds.MenuMusic, Sounds.GameOver];
-        var clip = all.Single(c => c.name == name);
+        var clip = Sounds.All().Select(c => c.Clip).Single(c => c.name == name);
         Assert.Equal((1, 22050), (clip.Channels, clip.SampleRate));
         Assert.InRange(clip.length, shortest, longest);
-        Assert.True(clip.Samples.Max(s => Math.Abs((int)s)) > short.MaxValue / 2);
+        Assert.True(Loudness.MomentaryDb(clip.Samples, clip.SampleRate) > -30f);
     }
 }

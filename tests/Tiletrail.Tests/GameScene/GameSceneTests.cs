@@ -63,7 +63,8 @@ public sealed class GameSceneTests
         {
             h.Engine.Objects.Single(o => o.name == panel).SetActive(true);
         }
-        h.Step();
+        // Long enough for a panel that slides in to have settled.
+        h.Run(SlideIn.Seconds + 0.1f);
         var root = panel is null ? h.Find("GameCanvas").transform : h.Find(panel).transform;
         var buttons = h.Engine.Objects.Where(o => o.activeInHierarchy && o.GetComponent<Button>() is not null && IsUnder(o.transform, root))
             .Select(o => (o.name, rect: o.GetComponent<RectTransform>()!.Rect)).ToArray();

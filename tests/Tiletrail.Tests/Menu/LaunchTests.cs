@@ -33,6 +33,40 @@ public sealed class LaunchTests
         Assert.Equal(1f, game.Store.GetFloat(PrefKeys.FirstPlay));
     }
 
+    /// <summary>Notes, just before each frame is drawn, whether the home screen is on it.</summary>
+    private sealed class HomeScreenWatch : Behaviour
+    {
+        public int FramesWithHome;
+        public int MenuFrames;
+
+        protected override void Awake() => DontDestroyOnLoad(gameObject);
+
+        protected override void LateUpdate()
+        {
+            if (Home_script.H_S is { } home)
+            {
+                MenuFrames++;
+                if (home.menuPanel.activeInHierarchy)
+                {
+                    FramesWithHome++;
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void No_frame_of_the_home_screen_is_drawn_between_the_splash_and_the_first_run()
+    {
+        using var game = new GameHarness();
+        Launch(game);
+        var watch = new GameObject("home_watch").AddComponent<HomeScreenWatch>();
+
+        game.StepUntil(() => game.ActiveScene() == SceneIndex.Game, 90, "the first run");
+
+        Assert.Equal(1, watch.MenuFrames);
+        Assert.Equal(0, watch.FramesWithHome);
+    }
+
     [Fact]
     public void The_first_run_of_a_launch_ends_on_its_routed_panel_and_the_next_launch_goes_straight_in_again()
     {

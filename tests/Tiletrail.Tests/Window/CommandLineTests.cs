@@ -21,6 +21,7 @@ public sealed class CommandLineTests
     [InlineData("--level", "2", "--mode", "bonus")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--seed")]
+    [InlineData("--autopilot-miss", "-1")]
     [InlineData("--tour", "pictures", "--mode", "bonus")]
     [InlineData("--tour", "pictures", "--frames", "10")]
     [InlineData("--write-icon", "icon.bmp")]

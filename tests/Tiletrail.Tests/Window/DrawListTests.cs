@@ -174,6 +174,49 @@ public sealed class DrawListTests : IDisposable
         Assert.Empty(Build().Particles);
     }
 
+    [Fact]
+    public void An_object_is_drawn_where_it_has_moved_to_since_the_last_frame_and_not_where_it_was()
+    {
+        var far = Put(cube, new Vector3(0f, 0f, -40f));
+        var list = new DrawList();
+        list.Build(engine, 9f / 16f);
+        Assert.Equal(0, list.VisibleCount);
+
+        far.transform.position = new Vector3(0f, 0f, 12f);
+        list.Build(engine, 9f / 16f);
+        Assert.Equal(new Vector3(0f, 0f, 12f), list.Opaque.Single().Worlds.Single().Translation);
+
+        far.transform.position = new Vector3(500f, 0f, 12f);
+        list.Build(engine, 9f / 16f);
+        Assert.Equal((0, 1), (list.VisibleCount, list.CulledCount));
+    }
+
+    [Fact]
+    public void A_field_of_collectibles_is_drawn_as_their_spin_has_turned_them_though_nothing_read_them_between()
+    {
+        var gems = Enumerable.Range(0, 3).Select(i =>
+        {
+            var gem = Put(cube, new Vector3(i - 1f, 0f, 10f));
+            gem.gameObject.AddComponent<Tiletrail.Game.gemRotate>();
+            return gem;
+        }).ToList();
+        for (var i = 0; i < 2000; i++)
+        {
+            Put(cube, new Vector3(i % 50 * 3f, 0f, -20f - i / 50 * 3f));
+        }
+        var list = new DrawList();
+        list.Build(engine, 9f / 16f);
+
+        engine.Run(45, 1f / 60f);
+        list.Build(engine, 9f / 16f);
+
+        var drawn = list.Opaque.Single().Worlds;
+        Assert.Equal(3, drawn.Count);
+        Assert.Equal(2000, list.CulledCount);
+        var turned = Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, 45f, 0f));
+        Assert.All(drawn, w => Assert.True(MathF.Abs(w.M11 - turned.M11) < 1e-4f && MathF.Abs(w.M13 - turned.M13) < 1e-4f, w.ToString()));
+    }
+
     private MeshRenderer Put(Mesh mesh, Vector3 at)
     {
         var go = new GameObject(mesh.name);

@@ -73,4 +73,38 @@ public sealed class DrawingMathTests
         Assert.Equal(Color.FromHex(0x8FD3F4), top);
         Assert.Equal(Color.FromHex(0xE6F6FF), bottom);
     }
+
+    [Theory]
+    [InlineData(4, 2, 3)]
+    [InlineData(5, 3, 3)]
+    [InlineData(1, 1, 1)]
+    [InlineData(512, 512, 10)]
+    public void A_sprite_mip_chain_halves_down_to_one_pixel_averaging_each_block(int width, int height, int levels)
+    {
+        // Left half black, right half white, alpha opaque: every smaller level keeps the average.
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < width * height; i++)
+        {
+            var white = i % width >= width / 2 ? (byte)255 : (byte)0;
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = white;
+            rgba[i * 4 + 3] = 255;
+        }
+
+        var (chain, count) = SpriteImage.MipChain(rgba, width, height);
+
+        Assert.Equal(levels, count);
+        var expected = 0;
+        for (int w = width, h = height, l = 0; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            expected += w * h * 4;
+        }
+        Assert.Equal(expected, chain.Length);
+        Assert.Equal(rgba, chain[..rgba.Length]);
+        Assert.Equal(255, chain[^1]);
+        if (width == 4)
+        {
+            // 4x2 -> 2x1: the left pixel is black, the right white; 1x1 is the grey between.
+            Assert.Equal([0, 0, 0, 255, 255, 255, 255, 255, 128, 128, 128, 255], chain[(4 * 2 * 4)..]);
+        }
+    }
 }

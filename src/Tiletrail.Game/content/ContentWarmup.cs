@@ -1,0 +1,42 @@
+using System.Reflection;
+
+namespace Tiletrail.Game;
+
+/// <summary>
+/// Makes the game's sprites, sounds and meshes on spare cores while the main thread parses the command line,
+/// opens the store and the window: each is made once and cached, so the first scenes find them ready instead of
+/// drawing them pixel by pixel before the first frame. Every cache is safe to fill from several threads, and
+/// nothing here touches the engine, so the game plays the same whether the warm-up has finished or not.
+/// </summary>
+public static class ContentWarmup
+{
+    private static readonly Type[] Caches =
+        [typeof(TitleArt), typeof(UiSprites), typeof(MenuSprites), typeof(MenuIcons), typeof(AppIcon), typeof(Sounds), typeof(Meshes)];
+
+    /// <summary>Starts the warm-up in the background and returns at once.</summary>
+    public static Task Begin() => Task.Run(() => Parallel.ForEach(Makers(), Cores, static make => make()));
+
+    // A few cores: the main thread and the window's driver keep theirs.
+    private static readonly ParallelOptions Cores = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 3) };
+
+    private static IEnumerable<Action> Makers()
+    {
+        foreach (var type in Caches)
+        {
+            foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (p.GetIndexParameters().Length == 0 && p.PropertyType is var t
+                    && (t == typeof(Sprite) || t == typeof(AudioClip) || t == typeof(Mesh)))
+                {
+                    yield return () => p.GetValue(null);
+                }
+            }
+        }
+        foreach (var food in FoodSprites.PanelOrder)
+        {
+            yield return () => FoodSprites.For(food);
+        }
+        yield return () => MenuSprites.WheelSlice(WheelPrizes.Hearts.Length);
+        yield return () => MenuSprites.WheelDividers(WheelPrizes.Hearts.Length);
+    }
+}

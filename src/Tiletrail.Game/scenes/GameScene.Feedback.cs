@@ -1,0 +1,118 @@
+namespace Tiletrail.Game;
+
+/// <summary>
+/// The run's feedback: the tap ring, the swelling labels, the rising "+1"s, the fall's flash, "FASTER!",
+/// the camera's jolts and the "TAP TO START" prompt, all wired to one <see cref="RunFeedback"/>.
+/// The overlays are labels and plain pictures, which let every steering tap through.
+/// </summary>
+public static partial class GameScene
+{
+    /// <summary>"+1" labels kept ready; more pick-ups than this within a label's life reuse the oldest.</summary>
+    private const int FloatingLabelCount = 8;
+
+    private static void BuildFeedback(Transform canvas, gameScript game)
+    {
+        var hub = new GameObject("RunFeedback").AddComponent<RunFeedback>();
+        hub.game = game;
+        game.feedback = hub;
+
+        var ring = new GameObject("tap_ring");
+        var look = ring.AddComponent<MeshRenderer>();
+        look.mesh = Meshes.Ring;
+        look.color = Palette.Gold.WithAlpha(0.75f);
+        look.lit = false;
+        hub.tapRing = ring.AddComponent<TapRing>();
+        ring.SetActive(false);
+
+        hub.scorePop = PopOn(game.scoreText.gameObject, 1.25f);
+        hub.heartPop = PopOn(game.heart_Score_panel.gameObject, 1.35f);
+        hub.heartIconPop = PopOn(game.score_obj.transform.Find("heart_icon")!.gameObject, 1.35f);
+
+        var camera = game.CameraScript.transform.GetChild(0).gameObject;
+        hub.kick = camera.AddComponent<CameraKick>();
+
+        var overlay = UiBuilder.Group(canvas, "feedback_overlay");
+        hub.floating = BuildFloatingLabels(overlay.transform, canvas.GetComponent<Canvas>()!);
+
+        var faster = UiBuilder.Label(overlay.transform, "faster_banner", "FASTER!", 130f, UiBuilder.Center, new Vector2(900f, 170f), new Vector2(0f, -430f),
+            Palette.Gold, bold: true);
+        faster.outline = true;
+        faster.GetComponent<RectTransform>()!.pivot = UiBuilder.Center;
+        var fasterPop = faster.gameObject.AddComponent<Pop>();
+        fasterPop.peak = 1.5f;
+        hub.faster = faster.gameObject.AddComponent<FadingBanner>();
+        faster.gameObject.SetActive(false);
+
+        BuildStartPrompt(overlay.transform, game);
+
+        var flash = UiBuilder.Panel(canvas, "fall_flash", RunFeedback.FallFlash, UiSprites.Vignette);
+        flash.GetComponent<Image>()!.raycastTarget = false;
+        hub.flash = flash.AddComponent<ScreenFlash>();
+        flash.SetActive(false);
+    }
+
+    private static FloatingLabels BuildFloatingLabels(Transform overlay, Canvas canvas)
+    {
+        var group = UiBuilder.Group(overlay, "floating_labels");
+        var floating = group.AddComponent<FloatingLabels>();
+        floating.canvas = canvas;
+        floating.labels = new Text[FloatingLabelCount];
+        for (var i = 0; i < FloatingLabelCount; i++)
+        {
+            var label = UiBuilder.Label(group.transform, "floating_label" + i, "+1", 84f, UiBuilder.TopLeft, new Vector2(260f, 110f), Vector2.Zero,
+                Palette.Heart, bold: true);
+            label.outline = true;
+            label.GetComponent<RectTransform>()!.pivot = UiBuilder.Center;
+            label.gameObject.SetActive(false);
+            floating.labels[i] = label;
+        }
+        return floating;
+    }
+
+    private static void BuildStartPrompt(Transform overlay, gameScript game)
+    {
+        var watcher = UiBuilder.Group(overlay, "start_prompt");
+        var prompt = watcher.AddComponent<StartPrompt>();
+        prompt.game = game;
+        // Under the player object (which the camera keeps a little below the middle), above the bottom buttons.
+        var content = UiBuilder.Child(watcher.transform, "start_prompt_content");
+        content.GetComponent<RectTransform>()!.Place(UiBuilder.Center, new Vector2(1000f, 240f), new Vector2(0f, 500f), UiBuilder.Center);
+        var title = UiBuilder.Label(content.transform, "start_prompt_title", StartPrompt.Title, 110f, UiBuilder.TopCenter, new Vector2(1000f, 140f), Vector2.Zero,
+            bold: true);
+        title.outline = true;
+        var keys = UiBuilder.Label(content.transform, "start_prompt_keys", StartPrompt.Keys, 56f, UiBuilder.TopCenter, new Vector2(1000f, 80f), new Vector2(0f, 150f),
+            Palette.TextMuted, bold: true);
+        keys.outline = true;
+        prompt.content = content;
+        content.SetActive(false);
+    }
+
+    /// <summary>A pop on a widget, which swells about its own centre (its place on screen is kept).</summary>
+    private static Pop PopOn(GameObject widget, float peak)
+    {
+        var rect = widget.GetComponent<RectTransform>()!;
+        var centre = new Vector2(0.5f, 0.5f);
+        rect.anchoredPosition += rect.sizeDelta * (centre - rect.pivot);
+        rect.pivot = centre;
+        var pop = widget.AddComponent<Pop>();
+        pop.peak = peak;
+        return pop;
+    }
+
+    private static void BuildLeaveConfirmation(Transform canvas, gameScript game, out LeaveConfirmation confirmation)
+    {
+        var panel = UiBuilder.Panel(canvas, "leave_confirm_panel", Palette.Dim);
+        var box = UiBuilder.Box(panel.transform, "leave_confirm_box", UiBuilder.Center, new Vector2(900f, 640f), Vector2.Zero, Palette.Panel);
+        var t = box.transform;
+        confirmation = panel.AddComponent<LeaveConfirmation>();
+        confirmation.game = game;
+        confirmation.question = UiBuilder.Label(t, "leave_question", LeaveConfirmation.LeaveQuestion, 84f, UiBuilder.TopCenter, new Vector2(820f, 120f),
+            new Vector2(0f, 60f), bold: true);
+        UiBuilder.Icon(t, "leave_heart", UiSprites.Heart, UiBuilder.TopCenter, new Vector2(70f, 70f), new Vector2(0f, 200f), Palette.Heart);
+        confirmation.loss = UiBuilder.Label(t, "leave_loss", "", 56f, UiBuilder.TopCenter, new Vector2(820f, 80f), new Vector2(0f, 280f), Palette.Gold, bold: true);
+        var c = confirmation;
+        UiBuilder.Button(t, "leave_confirm_btn", "LEAVE", UiBuilder.BottomCenter, new Vector2(380f, 140f), new Vector2(-200f, -60f), Palette.Danger, c.Confirm);
+        UiBuilder.Button(t, "leave_cancel_btn", "STAY", UiBuilder.BottomCenter, new Vector2(380f, 140f), new Vector2(200f, -60f), Palette.Primary, c.Cancel);
+        panel.SetActive(false);
+    }
+}
