@@ -36,7 +36,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>
     /// Draws the 3D pass. The sky goes in after the opaque objects, at the far end of the view and behind
     /// everything, so only the pixels nothing else covered are filled: a Bonus field that covers the screen
-    /// leaves it no work. See-through objects come after it, so they show against the sky too.
+    /// leaves it no work. See-through objects come after it, blended, so they show against the sky too.
     /// </summary>
     public void Draw(Engine engine, DrawList list, (Color Top, Color Bottom) sky, float aspect)
     {
@@ -54,6 +54,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         instancedShader.SetFrame(view, light);
         plainShader.SetFrame(view, light);
 
+        // Opaque objects and the sky replace what is under them: without blending a software renderer does not
+        // read back every pixel it writes.
+        Rlgl.DisableColorBlend();
         foreach (var batch in list.Opaque)
         {
             var parts = meshes.Get(batch.Mesh, frame);
@@ -72,6 +75,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         DrawSky(view, sky, aspect);
+        Rlgl.EnableColorBlend();
 
         if (list.Blended.Count > 0 || list.Particles.Count > 0)
         {

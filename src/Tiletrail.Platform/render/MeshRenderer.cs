@@ -15,7 +15,10 @@ public sealed class MeshRenderer : Component
                 return;
             }
             meshValue = value;
-            Engine.Current.FiledRendererChanged(this);
+            if (Engine.HasCurrent)
+            {
+                Engine.Current.FiledRendererChanged(this);
+            }
         }
     }
 
