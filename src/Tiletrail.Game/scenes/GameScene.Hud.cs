@@ -16,9 +16,9 @@ public static partial class GameScene
         BuildRunDisplay(canvas, game);
         BuildRunButtons(canvas, game);
         BuildTutorialHint(canvas, game);
-        BuildKeysHint(canvas);
+        var keysHint = BuildKeysHint(canvas);
         BuildWinBanner(canvas, game);
-        BuildFeedback(canvas, game);
+        BuildFeedback(canvas, game, keysHint);
         LeaveConfirmation? confirmation = null;
         BuildPausePanel(canvas, game, (leave, question) => confirmation!.Ask(leave, question));
         BuildLeaveConfirmation(canvas, game, out confirmation);

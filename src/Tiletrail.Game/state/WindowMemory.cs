@@ -15,11 +15,14 @@ public sealed class WindowMemory : Behaviour
 
     private IWindowHost? Window => Engine.Current.Backend.Window;
 
-    private bool IsTheInstance => Global_variable.variable is { } state && state.gameObject == gameObject;
+    // Decided once at start: by the time this object is torn down at exit, the state it checks against may
+    // already be gone, and the exit write is the one that must not be skipped.
+    private bool isTheInstance;
 
     protected override void Start()
     {
-        if (!IsTheInstance)
+        isTheInstance = Global_variable.variable is { } state && state.gameObject == gameObject;
+        if (!isTheInstance)
         {
             return;
         }
@@ -29,7 +32,7 @@ public sealed class WindowMemory : Behaviour
 
     protected override void Update()
     {
-        if (!IsTheInstance || Window is not { } window)
+        if (!isTheInstance || Window is not { } window)
         {
             return;
         }
@@ -49,7 +52,7 @@ public sealed class WindowMemory : Behaviour
 
     protected override void OnDestroy()
     {
-        if (IsTheInstance && Window is { } window)
+        if (isTheInstance && Window is { } window)
         {
             GameSettings.StoreWindow(window.Placement);
         }
