@@ -26,7 +26,7 @@ public static partial class GameScene
 
         hub.scorePop = PopOn(game.scoreText.gameObject, 1.25f);
         hub.heartPop = PopOn(game.heart_Score_panel.gameObject, 1.35f);
-        hub.heartIconPop = PopOn(game.score_obj.transform.Find("heart_icon")!.gameObject, 1.35f);
+        hub.heartIconPop = PopOn(game.score_obj.transform.Find("run_hearts")!.Find("heart_icon")!.gameObject, 1.35f);
 
         var camera = game.CameraScript.transform.GetChild(0).gameObject;
         hub.kick = camera.AddComponent<CameraKick>();
