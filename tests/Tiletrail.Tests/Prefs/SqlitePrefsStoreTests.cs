@@ -200,10 +200,16 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir.Data, "prefs.db.damaged-*"));
     }
 
-    [Fact]
-    public void The_writes_of_a_batch_reach_the_file_together_when_it_ends()
+    [Theory]
+    [InlineData(false)]
+    // The game's launch wraps the store in the heart ledger: the frame's batch must reach the file through it.
+    [InlineData(true)]
+    public void The_writes_of_a_batch_reach_the_file_together_when_it_ends(bool underTheHeartLedger)
     {
-        using var store = dir.OpenFile();
+        using var archive = Tiletrail.Game.RunArchive.InMemory();
+        using IPrefsStore store = underTheHeartLedger
+            ? new Tiletrail.Game.HeartLedger(dir.OpenFile(), () => archive, new ManualClock(new DateTime(2026, 12, 23)))
+            : dir.OpenFile();
         store.SetInt("Lebel_star1", 1);
         store.SetInt("Total_stars", 1);
         using var reader = Connect(dir.DbPath);
