@@ -13,13 +13,18 @@ public sealed class WindowMemory : Behaviour
     private WindowPlacement? pending;
     private float steadyFor;
 
+    // Decided once at Start: at exit the state object's Global_variable may already have let go of the
+    // instance (it is destroyed first), and the window must still be remembered then.
+    private bool isTheInstance;
+
     private IWindowHost? Window => Engine.Current.Backend.Window;
 
     private bool IsTheInstance => Global_variable.variable is { } state && state.gameObject == gameObject;
 
     protected override void Start()
     {
-        if (!IsTheInstance)
+        isTheInstance = IsTheInstance;
+        if (!isTheInstance)
         {
             return;
         }
@@ -29,7 +34,7 @@ public sealed class WindowMemory : Behaviour
 
     protected override void Update()
     {
-        if (!IsTheInstance || Window is not { } window)
+        if (!isTheInstance || Window is not { } window)
         {
             return;
         }
@@ -49,7 +54,7 @@ public sealed class WindowMemory : Behaviour
 
     protected override void OnDestroy()
     {
-        if (IsTheInstance && Window is { } window)
+        if (isTheInstance && Window is { } window)
         {
             GameSettings.StoreWindow(window.Placement);
         }
