@@ -99,33 +99,33 @@ public static class Showcase
     private static void BuildCanvas()
     {
         var canvas = UiBuilder.Canvas("Canvas");
-        var top = UiBuilder.Box(canvas.transform, "top bar", Spot.Inside(UiBuilder.TopCenter, new Vector2(1000f, 150f), new Vector2(0f, 30f)), Palette.Panel);
-        UiBuilder.Icon(top.transform, "heart", UiSprites.Heart, Spot.Inside(new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(40f, 0f)), Palette.Heart);
-        UiBuilder.Label(top.transform, "hearts", "128", 64f, Spot.Inside(new Vector2(0f, 0.5f), new Vector2(200f, 100f), new Vector2(150f, 0f)),
+        var top = UiBuilder.Box(canvas.transform, "top bar", Spot.Inside(UiBuilder.TopCenter, 1000f, 150f).By(0f, 30f), Palette.Panel);
+        UiBuilder.Icon(top.transform, "heart", UiSprites.Heart, Spot.Inside(new Vector2(0f, 0.5f), 90f, 90f).By(40f, 0f), Palette.Heart);
+        UiBuilder.Label(top.transform, "hearts", "128", 64f, Spot.Inside(new Vector2(0f, 0.5f), 200f, 100f).By(150f, 0f),
             alignment: TextAnchor.MiddleLeft, bold: true);
-        var score = UiBuilder.Label(canvas.transform, "score", "42", 160f, Spot.Inside(UiBuilder.TopCenter, new Vector2(600f, 200f), new Vector2(0f, 200f)),
+        var score = UiBuilder.Label(canvas.transform, "score", "42", 160f, Spot.Inside(UiBuilder.TopCenter, 600f, 200f).By(0f, 200f),
             bold: true);
         score.outline = true;
         UiBuilder.Label(canvas.transform, "wrapped", "A label too long for one line wraps at its spaces, centred in its box.",
             44f, Spot.At(UiBuilder.Center, 700f, 200f).By(0f, 250f), Palette.TextDark);
-        UiBuilder.Button(canvas.transform, "play", "PLAY", Spot.Inside(UiBuilder.BottomCenter, new Vector2(520f, 150f), new Vector2(0f, -330f)), Palette.Primary);
-        var refused = UiBuilder.Button(canvas.transform, "locked", "LOCKED", Spot.Inside(UiBuilder.BottomCenter, new Vector2(520f, 150f), new Vector2(0f, -150f)),
+        UiBuilder.Button(canvas.transform, "play", "PLAY", Spot.Inside(UiBuilder.BottomCenter, 520f, 150f).By(0f, -330f), Palette.Primary);
+        var refused = UiBuilder.Button(canvas.transform, "locked", "LOCKED", Spot.Inside(UiBuilder.BottomCenter, 520f, 150f).By(0f, -150f),
             Palette.Danger);
         refused.interactable = false;
-        var pressed = UiBuilder.Button(canvas.transform, "held", "", Spot.Inside(UiBuilder.BottomRight, new Vector2(150f, 150f), new Vector2(-40f, -150f)),
+        var pressed = UiBuilder.Button(canvas.transform, "held", "", Spot.Inside(UiBuilder.BottomRight, 150f, 150f).By(-40f, -150f),
             Palette.Gold);
         UiBuilder.Icon(pressed.transform, "star", UiSprites.StarFilled, Spot.At(UiBuilder.Center, 100f, 100f), Color.white);
-        var slider = UiBuilder.Slider(canvas.transform, "progress", Spot.Inside(UiBuilder.TopCenter, new Vector2(800f, 36f), new Vector2(0f, 420f)), 1f, 0.6f,
+        var slider = UiBuilder.Slider(canvas.transform, "progress", Spot.Inside(UiBuilder.TopCenter, 800f, 36f).By(0f, 420f), 1f, 0.6f,
             Palette.Primary);
         slider.gameObject.AddComponent<SliderSweep>();
 
         // A turning badge: widgets turned about z draw turned, with everything on them.
-        var badge = UiBuilder.Box(canvas.transform, "badge", Spot.Inside(new Vector2(1f, 0.5f), new Vector2(180f, 180f), new Vector2(-60f, -120f)), Palette.Secondary);
+        var badge = UiBuilder.Box(canvas.transform, "badge", Spot.Inside(new Vector2(1f, 0.5f), 180f, 180f).By(-60f, -120f), Palette.Secondary);
         UiBuilder.Label(badge.transform, "badge label", "NEW", 52f, Spot.At(UiBuilder.Center, 180f, 80f), bold: true);
         badge.AddComponent<Turner>();
 
         // A scroll view: its column is taller than the viewport and is drawn clipped to it.
-        var viewport = UiBuilder.Box(canvas.transform, "list", Spot.Inside(new Vector2(0f, 0.5f), new Vector2(260f, 420f), new Vector2(40f, -140f)), Palette.Panel);
+        var viewport = UiBuilder.Box(canvas.transform, "list", Spot.Inside(new Vector2(0f, 0.5f), 260f, 420f).By(40f, -140f), Palette.Panel);
         var scroll = viewport.AddComponent<ScrollRect>();
         var column = UiBuilder.Child(viewport.transform, "column");
         var rect = column.GetComponent<RectTransform>()!;
@@ -136,7 +136,7 @@ public static class Showcase
         scroll.content = rect;
         for (var i = 0; i < 8; i++)
         {
-            var row = UiBuilder.Box(column.transform, "row " + i, Spot.Inside(Vector2.Zero, new Vector2(220f, 110f), new Vector2(20f, 10f + i * 130f)),
+            var row = UiBuilder.Box(column.transform, "row " + i, Spot.Inside(Vector2.Zero, 220f, 110f).By(20f, 10f + i * 130f),
                 i % 2 == 0 ? Palette.Primary : Palette.Gold);
             row.GetComponent<RectTransform>()!.pivot = Vector2.Zero;
             UiBuilder.Label(row.transform, "row label", $"Row {i + 1}", 44f, Spot.At(UiBuilder.Center, 200f, 100f), bold: true);

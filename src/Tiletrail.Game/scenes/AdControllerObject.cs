@@ -14,7 +14,7 @@ public static class AdControllerObject
     public static AdController Create()
     {
         var go = UiBuilder.Canvas("AdController", NoticeOrder);
-        var notice = UiBuilder.Box(go.transform, "no_video_notice", Spot.Inside(new Vector2(0.5f, 0.8f), new Vector2(900f, 150f), Vector2.Zero), Palette.Panel);
+        var notice = UiBuilder.Box(go.transform, "no_video_notice", Spot.Inside(new Vector2(0.5f, 0.8f), 900f, 150f), Palette.Panel);
         var label = UiBuilder.Label(notice.transform, "no_video_text", NoVideoText, 48f, Spot.At(UiBuilder.Center, 860f, 130f), bold: true);
         label.raycastTarget = false;
         notice.GetComponent<Image>()!.raycastTarget = false;

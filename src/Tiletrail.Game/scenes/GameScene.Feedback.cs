@@ -34,10 +34,9 @@ public static partial class GameScene
         var overlay = UiBuilder.Group(canvas, "feedback_overlay");
         hub.floating = BuildFloatingLabels(overlay.transform, canvas.GetComponent<Canvas>()!);
 
-        var faster = UiBuilder.Label(overlay.transform, "faster_banner", "FASTER!", 130f, UiBuilder.Center, new Vector2(900f, 170f), new Vector2(0f, -430f),
+        var faster = UiBuilder.Label(overlay.transform, "faster_banner", "FASTER!", 130f, Spot.At(UiBuilder.Center, 900f, 170f).By(0f, -430f),
             Palette.Gold, bold: true);
         faster.outline = true;
-        faster.GetComponent<RectTransform>()!.pivot = UiBuilder.Center;
         var fasterPop = faster.gameObject.AddComponent<Pop>();
         fasterPop.peak = 1.5f;
         hub.faster = faster.gameObject.AddComponent<FadingBanner>();
@@ -59,10 +58,9 @@ public static partial class GameScene
         floating.labels = new Text[FloatingLabelCount];
         for (var i = 0; i < FloatingLabelCount; i++)
         {
-            var label = UiBuilder.Label(group.transform, "floating_label" + i, "+1", 84f, UiBuilder.TopLeft, new Vector2(260f, 110f), Vector2.Zero,
+            var label = UiBuilder.Label(group.transform, "floating_label" + i, "+1", 84f, Spot.At(UiBuilder.TopLeft, 260f, 110f),
                 Palette.Heart, bold: true);
             label.outline = true;
-            label.GetComponent<RectTransform>()!.pivot = UiBuilder.Center;
             label.gameObject.SetActive(false);
             floating.labels[i] = label;
         }
@@ -75,12 +73,11 @@ public static partial class GameScene
         var prompt = watcher.AddComponent<StartPrompt>();
         prompt.game = game;
         // Under the player object (which the camera keeps a little below the middle), above the bottom buttons.
-        var content = UiBuilder.Child(watcher.transform, "start_prompt_content");
-        content.GetComponent<RectTransform>()!.Place(UiBuilder.Center, new Vector2(1000f, 240f), new Vector2(0f, 500f), UiBuilder.Center);
-        var title = UiBuilder.Label(content.transform, "start_prompt_title", StartPrompt.Title, 110f, UiBuilder.TopCenter, new Vector2(1000f, 140f), Vector2.Zero,
+        var content = UiBuilder.Child(watcher.transform, "start_prompt_content", Spot.At(UiBuilder.Center, 1000f, 240f).By(0f, 500f));
+        var title = UiBuilder.Label(content.transform, "start_prompt_title", StartPrompt.Title, 110f, Spot.Inside(UiBuilder.TopCenter, 1000f, 140f),
             bold: true);
         title.outline = true;
-        var keys = UiBuilder.Label(content.transform, "start_prompt_keys", StartPrompt.Keys, 56f, UiBuilder.TopCenter, new Vector2(1000f, 80f), new Vector2(0f, 150f),
+        var keys = UiBuilder.Label(content.transform, "start_prompt_keys", StartPrompt.Keys, 56f, Spot.Inside(UiBuilder.TopCenter, 1000f, 80f).By(0f, 150f),
             Palette.TextMuted, bold: true);
         keys.outline = true;
         prompt.content = content;
@@ -102,17 +99,16 @@ public static partial class GameScene
     private static void BuildLeaveConfirmation(Transform canvas, gameScript game, out LeaveConfirmation confirmation)
     {
         var panel = UiBuilder.Panel(canvas, "leave_confirm_panel", Palette.Dim);
-        var box = UiBuilder.Box(panel.transform, "leave_confirm_box", UiBuilder.Center, new Vector2(900f, 640f), Vector2.Zero, Palette.Panel);
+        var box = UiBuilder.Box(panel.transform, "leave_confirm_box", Spot.At(UiBuilder.Center, 900f, 640f), Palette.Panel);
         var t = box.transform;
         confirmation = panel.AddComponent<LeaveConfirmation>();
         confirmation.game = game;
-        confirmation.question = UiBuilder.Label(t, "leave_question", LeaveConfirmation.LeaveQuestion, 84f, UiBuilder.TopCenter, new Vector2(820f, 120f),
-            new Vector2(0f, 60f), bold: true);
-        UiBuilder.Icon(t, "leave_heart", UiSprites.Heart, UiBuilder.TopCenter, new Vector2(70f, 70f), new Vector2(0f, 200f), Palette.Heart);
-        confirmation.loss = UiBuilder.Label(t, "leave_loss", "", 56f, UiBuilder.TopCenter, new Vector2(820f, 80f), new Vector2(0f, 280f), Palette.Gold, bold: true);
+        confirmation.question = UiBuilder.Label(t, "leave_question", LeaveConfirmation.LeaveQuestion, 84f, Spot.Inside(UiBuilder.TopCenter, 820f, 120f).By(0f, 60f), bold: true);
+        UiBuilder.Icon(t, "leave_heart", UiSprites.Heart, Spot.Inside(UiBuilder.TopCenter, 70f, 70f).By(0f, 200f), Palette.Heart);
+        confirmation.loss = UiBuilder.Label(t, "leave_loss", "", 56f, Spot.Inside(UiBuilder.TopCenter, 820f, 80f).By(0f, 280f), Palette.Gold, bold: true);
         var c = confirmation;
-        UiBuilder.Button(t, "leave_confirm_btn", "LEAVE", UiBuilder.BottomCenter, new Vector2(380f, 140f), new Vector2(-200f, -60f), Palette.Danger, c.Confirm);
-        UiBuilder.Button(t, "leave_cancel_btn", "STAY", UiBuilder.BottomCenter, new Vector2(380f, 140f), new Vector2(200f, -60f), Palette.Primary, c.Cancel);
+        UiBuilder.Button(t, "leave_confirm_btn", "LEAVE", Spot.Inside(UiBuilder.BottomCenter, 380f, 140f).By(-200f, -60f), Palette.Danger, c.Confirm);
+        UiBuilder.Button(t, "leave_cancel_btn", "STAY", Spot.Inside(UiBuilder.BottomCenter, 380f, 140f).By(200f, -60f), Palette.Primary, c.Cancel);
         panel.SetActive(false);
     }
 }

@@ -32,33 +32,33 @@ public static partial class GameScene
     {
         var score = UiBuilder.Group(canvas, "score_obj");
         game.score_obj = score;
-        game.scoreText = UiBuilder.Label(score.transform, "scoreText", "0", 150f, UiBuilder.TopCenter, new Vector2(700f, 180f), new Vector2(0f, 60f), bold: true);
+        game.scoreText = UiBuilder.Label(score.transform, "scoreText", "0", 150f, Spot.Inside(UiBuilder.TopCenter, 700f, 180f).By(0f, 60f), bold: true);
         game.scoreText.outline = true;
-        UiBuilder.Icon(score.transform, "heart_icon", UiSprites.Heart, UiBuilder.TopLeft, new Vector2(90f, 90f), new Vector2(40f, 75f), Palette.Heart);
-        game.heart_Score_panel = UiBuilder.Label(score.transform, "heart_Score_panel", "0", 72f, UiBuilder.TopLeft, new Vector2(260f, 90f), new Vector2(145f, 75f),
+        UiBuilder.Icon(score.transform, "heart_icon", UiSprites.Heart, Spot.Inside(UiBuilder.TopLeft, 90f, 90f).By(40f, 75f), Palette.Heart);
+        game.heart_Score_panel = UiBuilder.Label(score.transform, "heart_Score_panel", "0", 72f, Spot.Inside(UiBuilder.TopLeft, 260f, 90f).By(145f, 75f),
             alignment: TextAnchor.MiddleLeft, bold: true);
         game.heart_Score_panel.outline = true;
 
-        game.Level_indicator = UiBuilder.Label(canvas, "Level_indicator", "Level 1", 64f, UiBuilder.TopCenter, new Vector2(600f, 80f), new Vector2(0f, 250f), bold: true);
+        game.Level_indicator = UiBuilder.Label(canvas, "Level_indicator", "Level 1", 64f, Spot.Inside(UiBuilder.TopCenter, 600f, 80f).By(0f, 250f), bold: true);
         game.Level_indicator.outline = true;
 
         var infinity = UiBuilder.Group(canvas, "speed_booster");
         game.speed_booster = infinity;
-        var badge = UiBuilder.Label(infinity.transform, "endless_badge", "ENDLESS", 48f, UiBuilder.TopCenter, new Vector2(400f, 70f), new Vector2(0f, 250f), Palette.Gold, bold: true);
+        var badge = UiBuilder.Label(infinity.transform, "endless_badge", "ENDLESS", 48f, Spot.Inside(UiBuilder.TopCenter, 400f, 70f).By(0f, 250f), Palette.Gold, bold: true);
         badge.outline = true;
 
         var progress = UiBuilder.Group(canvas, "speed_booster_another");
         game.speed_booster_another = progress;
-        var slider = UiBuilder.Slider(progress.transform, "progress_slider", UiBuilder.TopCenter, new Vector2(720f, 34f), new Vector2(0f, 345f), 1f, 1f, Palette.Primary);
+        var slider = UiBuilder.Slider(progress.transform, "progress_slider", Spot.Inside(UiBuilder.TopCenter, 720f, 34f).By(0f, 345f), 1f, 1f, Palette.Primary);
         // A display, not a control: dragging it must not steal a steering tap.
         slider.interactable = false;
         slider.showHandle = false;
         game.speed_booster_another_slider = slider;
 
-        game.Timer_text = UiBuilder.Label(canvas, "Timer_text", "31", 72f, UiBuilder.TopCenter, new Vector2(300f, 90f), new Vector2(0f, 400f), Palette.Gold, bold: true);
+        game.Timer_text = UiBuilder.Label(canvas, "Timer_text", "31", 72f, Spot.Inside(UiBuilder.TopCenter, 300f, 90f).By(0f, 400f), Palette.Gold, bold: true);
         game.Timer_text.outline = true;
 
-        var countdown = UiBuilder.Label(canvas, "count_down_timer", "", 380f, UiBuilder.Center, new Vector2(800f, 500f), Vector2.Zero, Palette.Text, bold: true);
+        var countdown = UiBuilder.Label(canvas, "count_down_timer", "", 380f, Spot.At(UiBuilder.Center, 800f, 500f), Palette.Text, bold: true);
         countdown.outline = true;
         game.count_down_timer = countdown.gameObject;
         game.count_down_timer.SetActive(false);
@@ -66,11 +66,11 @@ public static partial class GameScene
 
     private static void BuildRunButtons(Transform canvas, gameScript game)
     {
-        game.pause_btn = UiBuilder.Button(canvas, "pause_btn", "II", UiBuilder.TopRight, CornerButton, new Vector2(-40f, 60f), Palette.Secondary, game.pause, 72f).gameObject;
-        game.home_btn = UiBuilder.Button(canvas, "home_btn", "HOME", UiBuilder.BottomLeft, new Vector2(220f, 150f), new Vector2(40f, -60f), Palette.Secondary, game.home, 48f).gameObject;
-        game.Shop_btn_ = UiBuilder.Button(canvas, "Shop_btn_", "SHOP", UiBuilder.BottomRight, new Vector2(220f, 150f), new Vector2(-40f, -60f), Palette.Secondary, game.mod_shop, 48f).gameObject;
-        var video = UiBuilder.Button(canvas, "watch_video_btn_", "+30", UiBuilder.BottomCenter, new Vector2(300f, 150f), new Vector2(0f, -60f), Palette.Primary, game.wach_ads, 56f);
-        UiBuilder.Icon(video.transform, "heart_icon", UiSprites.Heart, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(24f, 0f), Palette.Heart);
+        game.pause_btn = UiBuilder.Button(canvas, "pause_btn", "II", Spot.Inside(UiBuilder.TopRight, CornerButton).By(-40f, 60f), Palette.Secondary, game.pause, 72f).gameObject;
+        game.home_btn = UiBuilder.Button(canvas, "home_btn", "HOME", Spot.Inside(UiBuilder.BottomLeft, 220f, 150f).By(40f, -60f), Palette.Secondary, game.home, 48f).gameObject;
+        game.Shop_btn_ = UiBuilder.Button(canvas, "Shop_btn_", "SHOP", Spot.Inside(UiBuilder.BottomRight, 220f, 150f).By(-40f, -60f), Palette.Secondary, game.mod_shop, 48f).gameObject;
+        var video = UiBuilder.Button(canvas, "watch_video_btn_", "+30", Spot.Inside(UiBuilder.BottomCenter, 300f, 150f).By(0f, -60f), Palette.Primary, game.wach_ads, 56f);
+        UiBuilder.Icon(video.transform, "heart_icon", UiSprites.Heart, Spot.Inside(new Vector2(0f, 0.5f), 70f, 70f).By(24f, 0f), Palette.Heart);
         game.watch_video_btn_ = video.gameObject;
         game.pause_btn.SetActive(false);
     }
@@ -78,9 +78,9 @@ public static partial class GameScene
     private static void BuildTutorialHint(Transform canvas, gameScript game)
     {
         var hint = UiBuilder.Group(canvas, "tutorial_content");
-        UiBuilder.Icon(hint.transform, "tap_ring", UiSprites.Circle, UiBuilder.Center, new Vector2(220f, 220f), new Vector2(0f, 380f), Palette.Text.WithAlpha(0.35f));
-        UiBuilder.Icon(hint.transform, "tap_dot", UiSprites.Circle, UiBuilder.Center, new Vector2(90f, 90f), new Vector2(0f, 380f), Palette.Text.WithAlpha(0.9f));
-        var label = UiBuilder.Label(hint.transform, "tap_hint", "TAP TO TURN", 84f, UiBuilder.Center, new Vector2(900f, 120f), new Vector2(0f, 560f), bold: true);
+        UiBuilder.Icon(hint.transform, "tap_ring", UiSprites.Circle, Spot.At(UiBuilder.Center, 220f, 220f).By(0f, 380f), Palette.Text.WithAlpha(0.35f));
+        UiBuilder.Icon(hint.transform, "tap_dot", UiSprites.Circle, Spot.At(UiBuilder.Center, 90f, 90f).By(0f, 380f), Palette.Text.WithAlpha(0.9f));
+        var label = UiBuilder.Label(hint.transform, "tap_hint", "TAP TO TURN", 84f, Spot.At(UiBuilder.Center, 900f, 120f).By(0f, 560f), bold: true);
         label.outline = true;
         game.tutorial_content = hint;
         hint.SetActive(false);
@@ -89,16 +89,15 @@ public static partial class GameScene
     private static void BuildWinBanner(Transform canvas, gameScript game)
     {
         var banner = UiBuilder.Group(canvas, "Win_animation");
-        var title = UiBuilder.Label(banner.transform, "win_title", "LEVEL COMPLETE!", 110f, UiBuilder.Center, new Vector2(1000f, 160f), new Vector2(0f, -300f), Palette.Gold, bold: true);
+        var title = UiBuilder.Label(banner.transform, "win_title", "LEVEL COMPLETE!", 110f, Spot.At(UiBuilder.Center, 1000f, 160f).By(0f, -300f), Palette.Gold, bold: true);
         title.outline = true;
         var stars = banner.AddComponent<WinStars>();
         stars.stars = new Image[3];
         for (var i = -1; i <= 1; i++)
         {
             // Filled in by the level's result when it is won.
-            var star = UiBuilder.Icon(banner.transform, "win_star" + (i + 1), UiSprites.StarBlank, UiBuilder.Center, new Vector2(150f, 150f), new Vector2(i * 180f, -470f),
+            var star = UiBuilder.Icon(banner.transform, "win_star" + (i + 1), UiSprites.StarBlank, Spot.At(UiBuilder.Center, 150f, 150f).By(i * 180f, -470f),
                 Palette.Text.WithAlpha(0.55f));
-            star.GetComponent<RectTransform>()!.pivot = UiBuilder.Center;
             stars.stars[i + 1] = star;
         }
         game.Win_animation = banner;
@@ -109,13 +108,13 @@ public static partial class GameScene
     private static void BuildPausePanel(Transform canvas, gameScript game, Action<Action, string> askFirst)
     {
         var panel = UiBuilder.Panel(canvas, "pause_panel", Palette.Dim);
-        UiBuilder.Label(panel.transform, "pause_title", "PAUSED", 120f, UiBuilder.Center, new Vector2(900f, 160f), new Vector2(0f, -420f), bold: true);
-        UiBuilder.Button(panel.transform, "resume_btn", "RESUME", UiBuilder.Center, PanelButton, new Vector2(0f, -180f), Palette.Primary, game.resume);
-        UiBuilder.Button(panel.transform, "restart_btn", "RESTART", UiBuilder.Center, PanelButton, new Vector2(0f, 0f), Palette.Secondary,
+        UiBuilder.Label(panel.transform, "pause_title", "PAUSED", 120f, Spot.At(UiBuilder.Center, 900f, 160f).By(0f, -420f), bold: true);
+        UiBuilder.Button(panel.transform, "resume_btn", "RESUME", Spot.At(UiBuilder.Center, PanelButton).By(0f, -180f), Palette.Primary, game.resume);
+        UiBuilder.Button(panel.transform, "restart_btn", "RESTART", Spot.At(UiBuilder.Center, PanelButton), Palette.Secondary,
             () => askFirst(game.Restart, LeaveConfirmation.RestartQuestion));
-        UiBuilder.Button(panel.transform, "levels_btn", "LEVELS", UiBuilder.Center, PanelButton, new Vector2(0f, 180f), Palette.Secondary,
+        UiBuilder.Button(panel.transform, "levels_btn", "LEVELS", Spot.At(UiBuilder.Center, PanelButton).By(0f, 180f), Palette.Secondary,
             () => askFirst(game.levels, LeaveConfirmation.LeaveQuestion));
-        UiBuilder.Button(panel.transform, "pause_home_btn", "HOME", UiBuilder.Center, PanelButton, new Vector2(0f, 360f), Palette.Secondary,
+        UiBuilder.Button(panel.transform, "pause_home_btn", "HOME", Spot.At(UiBuilder.Center, PanelButton).By(0f, 360f), Palette.Secondary,
             () => askFirst(game.home, LeaveConfirmation.LeaveQuestion));
         game.pause_panel = panel;
         panel.SetActive(false);
@@ -124,10 +123,10 @@ public static partial class GameScene
     private static void BuildRevivePanel(Transform canvas, gameScript game)
     {
         var panel = UiBuilder.Panel(canvas, "RevivePanel", Palette.Dim);
-        var box = UiBuilder.Box(panel.transform, "revive_box", UiBuilder.Center, new Vector2(900f, 1200f), Vector2.Zero, Palette.Panel);
+        var box = UiBuilder.Box(panel.transform, "revive_box", Spot.At(UiBuilder.Center, 900f, 1200f), Palette.Panel);
         var t = box.transform;
-        UiBuilder.Label(t, "revive_title", "REVIVE?", 110f, UiBuilder.TopCenter, new Vector2(800f, 140f), new Vector2(0f, 50f), bold: true);
-        game.Level_number = UiBuilder.Label(t, "Level_number", "LEVEL 1", 56f, UiBuilder.TopCenter, new Vector2(800f, 80f), new Vector2(0f, 190f), Palette.Gold, bold: true);
+        UiBuilder.Label(t, "revive_title", "REVIVE?", 110f, Spot.Inside(UiBuilder.TopCenter, 800f, 140f).By(0f, 50f), bold: true);
+        game.Level_number = UiBuilder.Label(t, "Level_number", "LEVEL 1", 56f, Spot.Inside(UiBuilder.TopCenter, 800f, 80f).By(0f, 190f), Palette.Gold, bold: true);
         // The rows under the level line move up into its place when an Endless run hides it.
         var rows = UiBuilder.Group(t, "revive_rows");
         var gap = box.AddComponent<CloseGapWhenHidden>();
@@ -136,17 +135,17 @@ public static partial class GameScene
         gap.gap = 80f;
         box.AddComponent<SlideIn>();
         t = rows.transform;
-        UiBuilder.Label(t, "revive_score_caption", "SCORE", 48f, UiBuilder.TopCenter, new Vector2(800f, 60f), new Vector2(0f, 290f), Palette.Locked);
-        game.scoreText_revive = UiBuilder.Label(t, "scoreText_revive", "0", 120f, UiBuilder.TopCenter, new Vector2(800f, 140f), new Vector2(0f, 350f), bold: true);
-        UiBuilder.Icon(t, "revive_heart", UiSprites.Heart, UiBuilder.TopCenter, new Vector2(80f, 80f), new Vector2(-120f, 500f), Palette.Heart);
-        game.heart_revive_panel = UiBuilder.Label(t, "heart_revive_panel", "0", 72f, UiBuilder.TopCenter, new Vector2(200f, 80f), new Vector2(40f, 500f),
+        UiBuilder.Label(t, "revive_score_caption", "SCORE", 48f, Spot.Inside(UiBuilder.TopCenter, 800f, 60f).By(0f, 290f), Palette.Locked);
+        game.scoreText_revive = UiBuilder.Label(t, "scoreText_revive", "0", 120f, Spot.Inside(UiBuilder.TopCenter, 800f, 140f).By(0f, 350f), bold: true);
+        UiBuilder.Icon(t, "revive_heart", UiSprites.Heart, Spot.Inside(UiBuilder.TopCenter, 80f, 80f).By(-120f, 500f), Palette.Heart);
+        game.heart_revive_panel = UiBuilder.Label(t, "heart_revive_panel", "0", 72f, Spot.Inside(UiBuilder.TopCenter, 200f, 80f).By(40f, 500f),
             alignment: TextAnchor.MiddleLeft, bold: true);
-        UiBuilder.Label(t, "money_caption", "WORTH", 40f, UiBuilder.TopCenter, new Vector2(300f, 60f), new Vector2(-90f, 590f), Palette.Locked);
-        game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, UiBuilder.TopCenter, new Vector2(200f, 60f), new Vector2(90f, 590f), Palette.Gold, bold: true);
+        UiBuilder.Label(t, "money_caption", "WORTH", 40f, Spot.Inside(UiBuilder.TopCenter, 300f, 60f).By(-90f, 590f), Palette.Locked);
+        game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, Spot.Inside(UiBuilder.TopCenter, 200f, 60f).By(90f, 590f), Palette.Gold, bold: true);
         t = box.transform;
-        UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -380f), Palette.Primary, game.show_ads);
-        UiBuilder.Button(t, "revive_restart_btn", "RESTART", UiBuilder.BottomCenter, PanelButton, new Vector2(0f, -210f), Palette.Secondary, game.Restart);
-        UiBuilder.Button(t, "no_thanks_btn", "No thanks", UiBuilder.BottomCenter, new Vector2(400f, 110f), new Vector2(0f, -60f), Palette.PanelLight, game.gameOver, 44f);
+        UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", Spot.Inside(UiBuilder.BottomCenter, PanelButton).By(0f, -380f), Palette.Primary, game.show_ads);
+        UiBuilder.Button(t, "revive_restart_btn", "RESTART", Spot.Inside(UiBuilder.BottomCenter, PanelButton).By(0f, -210f), Palette.Secondary, game.Restart);
+        UiBuilder.Button(t, "no_thanks_btn", "No thanks", Spot.Inside(UiBuilder.BottomCenter, 400f, 110f).By(0f, -60f), Palette.PanelLight, game.gameOver, 44f);
         game.RevivePanel = panel;
         panel.SetActive(false);
     }
@@ -156,17 +155,17 @@ public static partial class GameScene
         // The panel is a card over a dimmed run; the dim is its own layer, since the offer's text must stay
         // the card's first child, where the run controller writes it.
         var backdrop = UiBuilder.Panel(canvas, "watch_video_backdrop", Palette.Dim);
-        var panel = UiBuilder.Box(canvas, "watch_video_panel", UiBuilder.Center, new Vector2(960f, 900f), Vector2.Zero, Palette.Panel);
+        var panel = UiBuilder.Box(canvas, "watch_video_panel", Spot.At(UiBuilder.Center, 960f, 900f), Palette.Panel);
         var follows = new GameObject("watch_video_backdrop_follows").AddComponent<BackdropFollows>();
         follows.card = panel;
         follows.backdrop = backdrop;
         backdrop.SetActive(false);
-        UiBuilder.Label(panel.transform, "video_offer_text", gameScript.HeartVideoOffer, 72f, UiBuilder.Center, new Vector2(900f, 260f), new Vector2(0f, -300f), bold: true);
-        UiBuilder.Icon(panel.transform, "owned_heart", UiSprites.Heart, UiBuilder.Center, new Vector2(80f, 80f), new Vector2(-110f, -100f), Palette.Heart);
-        game.heart_shopads_panel = UiBuilder.Label(panel.transform, "heart_shopads_panel", "0", 64f, UiBuilder.Center, new Vector2(240f, 80f), new Vector2(60f, -100f),
+        UiBuilder.Label(panel.transform, "video_offer_text", gameScript.HeartVideoOffer, 72f, Spot.At(UiBuilder.Center, 900f, 260f).By(0f, -300f), bold: true);
+        UiBuilder.Icon(panel.transform, "owned_heart", UiSprites.Heart, Spot.At(UiBuilder.Center, 80f, 80f).By(-110f, -100f), Palette.Heart);
+        game.heart_shopads_panel = UiBuilder.Label(panel.transform, "heart_shopads_panel", "0", 64f, Spot.At(UiBuilder.Center, 240f, 80f).By(60f, -100f),
             alignment: TextAnchor.MiddleLeft, bold: true);
-        UiBuilder.Button(panel.transform, "video_watch_btn", "WATCH", UiBuilder.Center, PanelButton, new Vector2(0f, 100f), Palette.Primary, game.show_ads);
-        UiBuilder.Button(panel.transform, "video_close_btn", "CLOSE", UiBuilder.Center, PanelButton, new Vector2(0f, 280f), Palette.PanelLight, () => panel.SetActive(false));
+        UiBuilder.Button(panel.transform, "video_watch_btn", "WATCH", Spot.At(UiBuilder.Center, PanelButton).By(0f, 100f), Palette.Primary, game.show_ads);
+        UiBuilder.Button(panel.transform, "video_close_btn", "CLOSE", Spot.At(UiBuilder.Center, PanelButton).By(0f, 280f), Palette.PanelLight, () => panel.SetActive(false));
         game.watch_video_panel = panel;
         panel.SetActive(false);
     }
@@ -174,9 +173,9 @@ public static partial class GameScene
     private static void BuildNoConnectionPopup(Transform canvas, gameScript game)
     {
         var popup = UiBuilder.Panel(canvas, "Internetconnection_popup", Palette.Dim);
-        var box = UiBuilder.Box(popup.transform, "connection_box", UiBuilder.Center, new Vector2(860f, 560f), Vector2.Zero, Palette.Panel);
-        UiBuilder.Label(box.transform, "connection_text", "No internet connection.\nVideos need a network.", 60f, UiBuilder.TopCenter, new Vector2(800f, 220f), new Vector2(0f, 60f), bold: true);
-        UiBuilder.Button(box.transform, "connection_ok_btn", "OK", UiBuilder.BottomCenter, new Vector2(400f, 130f), new Vector2(0f, -60f), Palette.Primary, () => popup.SetActive(false));
+        var box = UiBuilder.Box(popup.transform, "connection_box", Spot.At(UiBuilder.Center, 860f, 560f), Palette.Panel);
+        UiBuilder.Label(box.transform, "connection_text", "No internet connection.\nVideos need a network.", 60f, Spot.Inside(UiBuilder.TopCenter, 800f, 220f).By(0f, 60f), bold: true);
+        UiBuilder.Button(box.transform, "connection_ok_btn", "OK", Spot.Inside(UiBuilder.BottomCenter, 400f, 130f).By(0f, -60f), Palette.Primary, () => popup.SetActive(false));
         game.Internetconnection_popup = popup;
         popup.SetActive(false);
     }

@@ -68,7 +68,7 @@ public static partial class MenuScene
             // Icon to the left of the caption; the caption moves right to make room.
             var iconSize = MathF.Min(at.Size.Y * 0.5f, 96f);
             label.GetComponent<RectTransform>()!.Stretch(iconSize + 24f, 0f, 12f, 2f * LipLift);
-            Picture(image.transform, name + "_icon", icon, Spot.Inside(MiddleLeft, new Vector2(iconSize, iconSize), new Vector2(28f, -LipLift)));
+            Picture(image.transform, name + "_icon", icon, Spot.Inside(MiddleLeft, iconSize, iconSize).By(28f, -LipLift));
         }
         if (onClick is not null)
         {
@@ -84,7 +84,7 @@ public static partial class MenuScene
         var label = button.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!;
         label.Stretch(0f, at.Size.Y * 0.58f, 0f, 2f * LipLift + 8f);
         var iconSize = at.Size.Y * 0.42f;
-        Picture(button.transform, name + "_icon", icon, Spot.Inside(UiBuilder.TopCenter, new Vector2(iconSize, iconSize), new Vector2(0f, 18f)));
+        Picture(button.transform, name + "_icon", icon, Spot.Inside(UiBuilder.TopCenter, iconSize, iconSize).By(0f, 18f));
         return button;
     }
 
@@ -178,7 +178,7 @@ public static partial class MenuScene
         var iconSize = size.Y * 0.62f;
         // The icon's centre sits where a round end's centre would, the number starts a little past the round end.
         Picture(pill, name + "_icon", icon, Spot.At(MiddleLeft, iconSize, iconSize).By(size.Y * 0.5f + 4f, 0f), iconColor);
-        return Label(pill, name + "_text", "0", size.Y * 0.5f, Spot.Inside(MiddleLeft, new Vector2(size.X - size.Y - 24f, size.Y), new Vector2(size.Y + 12f, 0f)),
+        return Label(pill, name + "_text", "0", size.Y * 0.5f, Spot.Inside(MiddleLeft, size.X - size.Y - 24f, size.Y).By(size.Y + 12f, 0f),
             bold: true, alignment: TextAnchor.MiddleLeft);
     }
 

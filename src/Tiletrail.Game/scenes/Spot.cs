@@ -17,10 +17,12 @@ public readonly record struct Spot(Vector2 Anchor, Vector2 Size, Vector2 Offset)
     public static Spot At(Vector2 anchor, Vector2 size) => new(anchor, size, Vector2.Zero);
 
     /// <summary>
-    /// A widget held <paramref name="margin"/> in from the edge or corner its anchor names: its own matching
-    /// edge or corner, not its centre, is what the margin measures (so 40 from the left means its left side is at 40).
+    /// A widget against the edge or corner its anchor names: its own matching edge or corner, not its centre, is
+    /// what stands there, so a later <see cref="By(float, float)"/> is a margin (40 from the left puts its left side at 40).
     /// </summary>
-    public static Spot Inside(Vector2 anchor, Vector2 size, Vector2 margin) => new(anchor, size, margin + size * (Middle - anchor));
+    public static Spot Inside(Vector2 anchor, Vector2 size) => new(anchor, size, size * (Middle - anchor));
+
+    public static Spot Inside(Vector2 anchor, float width, float height) => Inside(anchor, new Vector2(width, height));
 
     public Spot By(float x, float y) => this with { Offset = Offset + new Vector2(x, y) };
 

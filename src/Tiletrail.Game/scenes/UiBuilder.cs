@@ -119,24 +119,6 @@ public static class UiBuilder
         return label;
     }
 
-    // The run's display still gives edge margins as loose vectors; these read them as Spot.Inside.
-    public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 margin, Color color, Sprite? sprite = null) =>
-        Box(parent, name, Spot.Inside(anchor, size, margin), color, sprite);
-
-    public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 margin, Color? color = null) =>
-        Icon(parent, name, sprite, Spot.Inside(anchor, size, margin), color);
-
-    public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 margin,
-        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false) =>
-        Label(parent, name, text, fontSize, Spot.Inside(anchor, size, margin), color, alignment, bold);
-
-    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 margin,
-        Color color, Action? onClick = null, float fontSize = 56f) =>
-        Button(parent, name, caption, Spot.Inside(anchor, size, margin), color, onClick, fontSize);
-
-    public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 margin, float max, float value, Color fill) =>
-        Slider(parent, name, Spot.Inside(anchor, size, margin), max, value, fill);
-
     /// <summary>A plain widget under <paramref name="parent"/>.</summary>
     public static GameObject Child(Transform parent, string name)
     {
