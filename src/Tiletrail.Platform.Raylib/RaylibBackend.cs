@@ -82,6 +82,8 @@ public sealed unsafe class RaylibBackend : IBackend, IWindowHost
 
     public bool QuitRequested => WindowShouldClose();
 
+    public float MeasureText(string line, float fontSize, bool bold) => ui.MeasureText(line, fontSize, bold);
+
     public IWindowHost Window => this;
 
     public WindowPlacement Placement => placing.Placement;

@@ -24,6 +24,9 @@ public interface IBackend : IDisposable
     /// <summary>The player closed the window.</summary>
     bool QuitRequested { get; }
 
+    /// <summary>Width in canvas units of one line of text drawn <paramref name="fontSize"/> high; a backend that draws text measures with its font.</summary>
+    float MeasureText(string line, float fontSize, bool bold) => TextMetrics.Estimate(line, fontSize, bold);
+
     /// <summary>The window, for a backend that has one (the headless one has a pretend one for tests).</summary>
     IWindowHost? Window => null;
 }

@@ -74,6 +74,7 @@ public static class CommandLine
         };
         var digest = Flag("--digest", "print one line at exit summing up the game's state (the same headless and in the window)");
         var levels = new Option<string>("--levels") { Description = "play the level table in FILE instead of the shipped one (for trying a design)", HelpName = "FILE" };
+        var player = Int("--player", "N", "choose (and own) player object N, its place in the shop from 0, for trying content", 0, 1000);
         var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
         var writeIcon = new Option<string>("--write-icon") { Description = "write the game's icon to FILE (.png, .ico or .icns) and exit", HelpName = "FILE" };
         var keys = new Option<IReadOnlyList<Key>?>("--keys")
@@ -98,7 +99,7 @@ public static class CommandLine
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
             autopilot, scene, mode, level, offline, ads, adSeconds, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
             writeIcon, keys,
-            autopilotMiss,
+            autopilotMiss, player,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -140,6 +141,7 @@ public static class CommandLine
             BonusHearts = result.GetValue(bonusHearts),
             WriteIcon = result.GetValue(writeIcon),
             Keys = result.GetValue(keys),
+            Player = result.GetValue(player),
         };
         if (Conflict(options) is { } message)
         {

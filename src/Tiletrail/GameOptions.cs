@@ -59,6 +59,9 @@ public sealed record GameOptions
     /// <summary>The level file to play; null: the shipped one.</summary>
     public string? Levels { get; init; }
 
+    /// <summary>The player object to choose (and own) at start; null: the stored choice.</summary>
+    public int? Player { get; init; }
+
     /// <summary>Where the tour writes its pictures; null: no tour.</summary>
     public string? Tour { get; init; }
 

@@ -23,6 +23,11 @@ public static class StartPlan
         {
             return $"there is no level {l} (levels 1 to {levels})";
         }
+        var players = PlayerCatalog.Create().Count;
+        if (options.Player is { } p && p >= players)
+        {
+            return $"there is no player object {p} (player objects 0 to {players - 1})";
+        }
         return null;
     }
 
@@ -37,6 +42,11 @@ public static class StartPlan
         if (scene != SceneIndex.Splash)
         {
             Prefs.SetFloat(PrefKeys.FirstPlay, 1f);
+        }
+        if (options.Player is { } player)
+        {
+            Prefs.SetInt(PrefKeys.Ball_unlock_(player), 1);
+            Prefs.SetInt(PrefKeys.Ball_num, player);
         }
         engine.LoadSceneNow(scene);
         if (Global_variable.variable is not { } state)

@@ -12,7 +12,7 @@ namespace Tiletrail.Game;
 public static class ContentWarmup
 {
     private static readonly Type[] Caches =
-        [typeof(TitleArt), typeof(UiSprites), typeof(MenuSprites), typeof(MenuIcons), typeof(AppIcon), typeof(Sounds), typeof(Meshes)];
+        [typeof(TitleArt), typeof(UiSprites), typeof(MenuSprites), typeof(MenuIcons), typeof(AppIcon), typeof(Sounds), typeof(Meshes), typeof(PlayerSprites)];
 
     /// <summary>Starts the warm-up in the background and returns at once.</summary>
     public static Task Begin() =>
@@ -34,7 +34,7 @@ public static class ContentWarmup
             foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Static))
             {
                 if (p.GetIndexParameters().Length == 0 && p.PropertyType is var t
-                    && (t == typeof(Sprite) || t == typeof(AudioClip) || t == typeof(Mesh)))
+                    && (t == typeof(Sprite) || t == typeof(AudioClip) || t == typeof(Mesh) || t == typeof(VehicleModel) || t == typeof(CharacterModel)))
                 {
                     yield return () => p.GetValue(null);
                 }
@@ -43,6 +43,7 @@ public static class ContentWarmup
         foreach (var food in FoodSprites.PanelOrder)
         {
             yield return () => FoodSprites.For(food);
+            yield return () => Meshes.Food(food);
         }
         yield return () => MenuSprites.WheelSlice(WheelPrizes.Hearts.Length);
         yield return () => MenuSprites.WheelDividers(WheelPrizes.Hearts.Length);

@@ -1,8 +1,10 @@
+using Food = Tiletrail.Game.Global_variable.Food_obj;
+
 namespace Tiletrail.Game;
 
 /// <summary>
-/// The collectible templates, one kind per player object, and the sparkle they leave when picked up.
-/// Each collectible bobs, spins and pays its hearts once through a trigger volume around it.
+/// The collectible templates, one per food and worth, and the sparkle they leave when picked up. Each
+/// collectible bobs, spins and pays its hearts once through a trigger volume around it.
 /// </summary>
 public static class FoodCatalog
 {
@@ -23,18 +25,31 @@ public static class FoodCatalog
         root.AddComponent<particleScript>();
     });
 
-    /// <summary>The ball's collectible: a heart worth one.</summary>
+    /// <summary>A plain heart worth one: what a run collects before a player object brings its own food.</summary>
     public static readonly Prefab Heart = Collectible("heart", Meshes.Heart, 1);
 
-    /// <summary>The vehicle's collectible: a heart on a gold coin, worth one.</summary>
-    public static readonly Prefab FuelCan = Collectible("fuel_can", Meshes.FuelCan, 1);
+    private static readonly Dictionary<(Food, int), Prefab> made = new();
 
-    /// <summary>The character's collectible: a heart of cheese worth two, a reason to buy the dearest player object.</summary>
-    public static readonly Prefab Cheese = Collectible("cheese", Meshes.Cheese, 2);
-
-    private static Prefab Collectible(string name, Mesh mesh, int hearts) => new(name, root =>
+    /// <summary>The collectible of <paramref name="kind"/>, paying <paramref name="hearts"/> when picked up.</summary>
+    public static Prefab For(Food kind, int hearts = 1)
     {
-        root.AddComponent<MeshRenderer>().mesh = mesh;
+        lock (made)
+        {
+            if (!made.TryGetValue((kind, hearts), out var template))
+            {
+                // The mesh is made when the first copy is, not when the catalogue is.
+                template = Collectible(kind.ToString(), () => Meshes.Food(kind), hearts);
+                made[(kind, hearts)] = template;
+            }
+            return template;
+        }
+    }
+
+    private static Prefab Collectible(string name, Mesh mesh, int hearts) => Collectible(name, () => mesh, hearts);
+
+    private static Prefab Collectible(string name, Func<Mesh> mesh, int hearts) => new(name, root =>
+    {
+        root.AddComponent<MeshRenderer>().mesh = mesh();
         var volume = root.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.radius = PickupRadius;

@@ -58,15 +58,12 @@ public static class FoodSprites
                  .Fill(Shapes.Ring(64, 64, 52, 3), C(0x1F2A44).WithAlpha(0.35f));
                 break;
             case Food.vihecle_food:
-                c.Fill(Shapes.RoundedRect(10, 58, 118, 94, 12), C(0xEF476F))
-                 .Fill(Polygon(new Vector2(32, 60), new Vector2(46, 32), new Vector2(86, 32), new Vector2(102, 60)), C(0xEF476F))
-                 .Fill(Polygon(new Vector2(42, 58), new Vector2(51, 40), new Vector2(62, 40), new Vector2(62, 58)), C(0xBDE0FE))
-                 .Fill(Polygon(new Vector2(68, 58), new Vector2(68, 40), new Vector2(82, 40), new Vector2(92, 58)), C(0xBDE0FE))
-                 .Fill(Shapes.Circle(36, 96, 15), C(0x2B2D42))
-                 .Fill(Shapes.Circle(92, 96, 15), C(0x2B2D42))
-                 .Fill(Shapes.Circle(36, 96, 6), C(0xD9D9D9))
-                 .Fill(Shapes.Circle(92, 96, 6), C(0xD9D9D9))
-                 .Fill(Shapes.RoundedRect(106, 66, 118, 74, 3), C(0xFFE066));
+                // A fuel can with a heart on its side.
+                c.Fill(Segment(46, 20, 78, 20, 7), C(0x9D0208))
+                 .Fill(Segment(86, 26, 104, 8, 6), C(0xFFC43D))
+                 .Fill(Shapes.RoundedRect(24, 26, 104, 120, 12), C(0xD62828))
+                 .Fill(Shapes.RoundedRect(30, 32, 98, 114, 9), C(0xEF476F))
+                 .Fill(Shapes.Heart(42, 50, 44), C(0xFFD6E0));
                 break;
             case Food.cheese_food:
                 c.Fill(Polygon(new Vector2(12, 98), new Vector2(116, 98), new Vector2(116, 52), new Vector2(40, 30)), C(0xFFC43D))

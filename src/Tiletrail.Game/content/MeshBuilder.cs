@@ -125,6 +125,48 @@ public sealed class MeshBuilder
     public MeshBuilder Sphere(Vector3 center, float radius, int rings, int segments, Color color) =>
         Sphere(center, radius, rings, segments, _ => color);
 
+    /// <summary>A sphere stretched to <paramref name="radii"/> along x, y and z; <paramref name="paint"/> sees the unit sphere's direction.</summary>
+    public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, int rings, int segments, Func<Vector3, Color> paint)
+    {
+        var start = vertices.Count;
+        Sphere(Vector3.Zero, 1f, rings, segments, paint);
+        for (var i = start; i < vertices.Count; i++)
+        {
+            // Undo the placement, stretch in the shape's own frame, place again; normals scale by the inverse.
+            var inverse = Quaternion.Inverse(placeRotation);
+            var local = Vector3.Transform(vertices[i] - placeOffset, inverse);
+            var normal = Vector3.Transform(normals[i], inverse);
+            vertices[i] = Vector3.Transform(center + local * radii, placeRotation) + placeOffset;
+            normals[i] = Vector3.Normalize(Vector3.Transform(normal / radii, placeRotation));
+        }
+        return this;
+    }
+
+    public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, int rings, int segments, Color color) =>
+        Ellipsoid(center, radii, rings, segments, _ => color);
+
+    /// <summary>A cone along +y from a base of <paramref name="radius"/> at <paramref name="baseCenter"/> up to its tip.</summary>
+    public MeshBuilder Cone(Vector3 baseCenter, float radius, float height, int segments, Color side, Color? bottom = null)
+    {
+        var tip = baseCenter + new Vector3(0f, height, 0f);
+        var slope = radius / height;
+        for (var s = 0; s < segments; s++)
+        {
+            var a0 = MathF.Tau * s / segments;
+            var a1 = MathF.Tau * (s + 1) / segments;
+            var p0 = baseCenter + new Vector3(MathF.Cos(a0) * radius, 0f, MathF.Sin(a0) * radius);
+            var p1 = baseCenter + new Vector3(MathF.Cos(a1) * radius, 0f, MathF.Sin(a1) * radius);
+            var n0 = Vector3.Normalize(new Vector3(MathF.Cos(a0), slope, MathF.Sin(a0)));
+            var n1 = Vector3.Normalize(new Vector3(MathF.Cos(a1), slope, MathF.Sin(a1)));
+            var i = AddVertex(p0, n0, side);
+            AddVertex(p1, n1, side);
+            AddVertex(tip, Vector3.Normalize(n0 + n1), side);
+            indices.AddRange([i, i + 2, i + 1]);
+            Triangle(baseCenter, p0, p1, bottom ?? side);
+        }
+        return this;
+    }
+
     /// <summary>A closed cylinder along the y axis.</summary>
     public MeshBuilder Cylinder(Vector3 center, float radius, float height, int segments, Color side, Color? caps = null)
     {

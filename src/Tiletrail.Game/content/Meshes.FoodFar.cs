@@ -19,18 +19,41 @@ public static partial class Meshes
         return b.Build(name + "_far");
     }
 
-    private static Mesh FarCoin()
+    /// <summary>
+    /// A food's stand-in: a low ellipsoid filling the model's box, each half in the model's mean colour there, weighed
+    /// by the area each colour covers, so a distant pizza slice stays orange and a melon green and red.
+    /// </summary>
+    private static Mesh FarFood(Mesh near)
     {
+        var centre = near.bounds.center;
+        var upper = MeanColour(near, centre.Y, true);
+        var lower = MeanColour(near, centre.Y, false);
         var b = new MeshBuilder();
-        b.Cushion(Circle(0.2f, FarOutlinePoints), 0.05f, 0.008f, CoinRim, CoinFace, CoinCentre, PickupLift);
-        b.Cushion(HeartOutline(0.25f, FarOutlinePoints), 0.07f, 0.015f, HeartRim, HeartFace, HeartCentre, PickupLift);
-        return b.Build("fuel_can_far");
+        b.Ellipsoid(centre, near.bounds.size * 0.5f, 4, 8, d => d.Y >= 0f ? upper : lower);
+        return b.Build(near.name + "_far");
     }
 
-    private static Mesh FarCheese()
+    private static Color MeanColour(Mesh mesh, float middle, bool top)
     {
-        var b = new MeshBuilder();
-        b.Cushion(HeartOutline(0.46f, FarOutlinePoints), 0.13f, 0.025f, CheeseRim, CheeseFace, CheeseCentre, PickupLift);
-        return b.Build("cheese_far");
+        var (v, c, ix) = (mesh.Vertices, mesh.Colors, mesh.Indices);
+        if (c is null || c.Length == 0)
+        {
+            return Color.white;
+        }
+        var (r, g, bl, weight) = (0f, 0f, 0f, 0f);
+        for (var i = 0; i + 2 < ix.Length; i += 3)
+        {
+            var (a, b2, d) = (ix[i], ix[i + 1], ix[i + 2]);
+            if ((v[a].Y + v[b2].Y + v[d].Y) / 3f >= middle != top)
+            {
+                continue;
+            }
+            var area = Vector3.Cross(v[b2] - v[a], v[d] - v[a]).Length();
+            r += (c[a].r + c[b2].r + c[d].r) * area;
+            g += (c[a].g + c[b2].g + c[d].g) * area;
+            bl += (c[a].b + c[b2].b + c[d].b) * area;
+            weight += 3f * area;
+        }
+        return weight > 0f ? new Color(r / weight, g / weight, bl / weight) : c[0];
     }
 }

@@ -1,71 +1,94 @@
+using Food = Tiletrail.Game.Global_variable.Food_obj;
+using Kind = Tiletrail.Game.Global_variable.Game_Object;
+
 namespace Tiletrail.Game;
 
 /// <summary>
-/// The player objects, in shop order (index i is shop entry i and "Ball_num" i). Each template's root
-/// carries the player controller; the vehicle and the character are modelled so that their local −y
-/// axis points forward in the two headings the controller turns them to.
+/// The player objects, in shop order (index i is shop entry i and "Ball_num" i): three balls, three
+/// vehicles and three characters, each with its own food, from a free ball to a robot worth a few days of
+/// play. Each template's root carries the player controller; vehicles and characters are modelled so that
+/// their local −y axis points forward in the two headings the controller turns them to.
 /// </summary>
 public static class PlayerCatalog
 {
     public const float StartSpeed = 4f;
 
-    public static List<Prefab> Create() =>
+    /// <summary>The dearest player object's food pays two hearts a pick-up; every other pays one.</summary>
+    public const int DearestWorth = 2;
+
+    /// <summary>The catalogue: name, kind, price, food and how each one is built and pictured.</summary>
+    private static readonly (PlayerInfo Info, Action<GameObject, PlayerInfo> Build)[] Entries =
     [
-        new Prefab<PlayerInfo>("Ball", BuildBall, new PlayerInfo("Ball", Global_variable.Game_Object.Ball, 0, Global_variable.Food_obj.ball_food)),
-        new Prefab<PlayerInfo>("Car", BuildCar, new PlayerInfo("Car", Global_variable.Game_Object.vehicle, 100, Global_variable.Food_obj.vihecle_food)),
-        new Prefab<PlayerInfo>("Walker", BuildWalker, new PlayerInfo("Walker", Global_variable.Game_Object.character, 250, Global_variable.Food_obj.cheese_food)),
+        (new("Ball", Kind.Ball, 0, Food.ball_food, () => PlayerSprites.StripedBall), (r, i) => Ball(r, i, Meshes.StripedBall)),
+        (new("Car", Kind.vehicle, 150, Food.vihecle_food, () => PlayerSprites.Car), (r, i) => Vehicle(r, i, Meshes.Car, 25f)),
+        (new("Walker", Kind.character, 350, Food.cheese_food, () => PlayerSprites.Walker), (r, i) => Character(r, i, Meshes.Walker)),
+        (new("Glass Ball", Kind.Ball, 600, Food.candy_food, () => PlayerSprites.GlassBall), (r, i) => Ball(r, i, Meshes.GlassBall)),
+        (new("Truck", Kind.vehicle, 1000, Food.pizza_food, () => PlayerSprites.Truck), (r, i) => Vehicle(r, i, Meshes.Truck, 20f)),
+        (new("Cat", Kind.character, 1500, Food.Fish_food, () => PlayerSprites.Cat), (r, i) => Character(r, i, Meshes.Cat)),
+        (new("Soccer Ball", Kind.Ball, 2200, Food.watermelon_food, () => PlayerSprites.SoccerBall), (r, i) => Ball(r, i, Meshes.SoccerBall)),
+        (new("Tractor", Kind.vehicle, 3200, Food.carrot_food, () => PlayerSprites.Tractor), (r, i) => Vehicle(r, i, Meshes.Tractor, 16f)),
+        (new("Robot", Kind.character, 4500, Food.bomb_food, () => PlayerSprites.Robot), (r, i) => Character(r, i, Meshes.Robot)),
     ];
+
+    public static List<Prefab> Create() =>
+        Entries.Select(e => (Prefab)new Prefab<PlayerInfo>(e.Info.Name, root => e.Build(root, e.Info), e.Info)).ToList();
 
     /// <summary>The description of a player template, as given in the catalogue.</summary>
     public static PlayerInfo Info(Prefab template) => template is Prefab<PlayerInfo> player
         ? player.Data
         : throw new ArgumentException($"{template.Name} is not a player template", nameof(template));
 
-    private static void BuildBall(GameObject root)
+    /// <summary>Hearts one pick-up of <paramref name="info"/>'s food pays.</summary>
+    public static int Worth(PlayerInfo info) => info.Price == Entries.Max(e => e.Info.Price) ? DearestWorth : 1;
+
+    private static void Ball(GameObject root, PlayerInfo info, Mesh mesh)
     {
-        root.AddComponent<MeshRenderer>().mesh = Meshes.Ball;
+        root.AddComponent<MeshRenderer>().mesh = mesh;
         root.AddComponent<Rigidbody>();
         root.AddComponent<SphereCollider>().radius = CourseGeometry.PlayerHalfSize;
-        Controller(root, Global_variable.Game_Object.Ball, Global_variable.Food_obj.ball_food, FoodCatalog.Heart, 0f);
+        Controller(root, info, 0f);
     }
 
-    private static void BuildCar(GameObject root)
+    private static void Vehicle(GameObject root, PlayerInfo info, VehicleModel model, float turnRate)
     {
-        root.AddComponent<MeshRenderer>().mesh = Meshes.Car;
-        var wheels = new Transform[Meshes.CarWheelCentres.Length];
+        root.AddComponent<MeshRenderer>().mesh = model.Body;
+        var wheels = new Transform[model.Wheels.Length];
         for (var i = 0; i < wheels.Length; i++)
         {
-            wheels[i] = Part(root.transform, "Wheel", Meshes.CarWheel, Meshes.CarWheelCentres[i]);
+            wheels[i] = Part(root.transform, "Wheel", model.Wheels[i].Mesh, model.Wheels[i].Centre);
         }
         Body(root);
-        Controller(root, Global_variable.Game_Object.vehicle, Global_variable.Food_obj.vihecle_food, FoodCatalog.FuelCan, 25f);
-        root.AddComponent<WheelSpin>().wheels = wheels;
+        Controller(root, info, turnRate);
+        var spin = root.AddComponent<WheelSpin>();
+        spin.wheels = wheels;
+        spin.radius = model.Wheels[0].Radius;
+        spin.wheelRadii = model.Wheels.Select(w => w.Radius).ToArray();
     }
 
-    /// <summary>How much larger the walker is drawn than the model it is built at.</summary>
-    private const float WalkerLooksScale = 1.6f;
+    /// <summary>How much larger a character is drawn than the model it is built at.</summary>
+    private const float CharacterLooksScale = 1.6f;
 
-    private static void BuildWalker(GameObject root)
+    private static void Character(GameObject root, PlayerInfo info, CharacterModel parts)
     {
         Body(root);
         var model = new GameObject("Model");
         model.transform.SetParent(root.transform, false);
         // The figure is drawn taller than its collider so it reads on the path; scaled about its feet,
         // which stay on the collider's floor (model +z is up).
-        model.transform.localScale = new Vector3(WalkerLooksScale);
-        model.transform.localPosition = new Vector3(0f, 0f, -CourseGeometry.PlayerHalfSize * (1f - WalkerLooksScale));
+        model.transform.localScale = new Vector3(CharacterLooksScale);
+        model.transform.localPosition = new Vector3(0f, 0f, -CourseGeometry.PlayerHalfSize * (1f - CharacterLooksScale));
         var animator = model.AddComponent<Animator>();
-        var body = Part(model.transform, "Body", Meshes.CharacterTorso, Vector3.Zero);
+        var body = Part(model.transform, "Body", parts.Torso, Vector3.Zero);
         var pose = root.AddComponent<CharacterPose>();
         pose.anim = animator;
         pose.body = body;
-        pose.head = Part(body, "Head", Meshes.CharacterHead, Meshes.CharacterNeck);
-        pose.leftArm = Part(body, "LeftArm", Meshes.CharacterArm, Meshes.CharacterLeftShoulder);
-        pose.rightArm = Part(body, "RightArm", Meshes.CharacterArm, Meshes.CharacterRightShoulder);
+        pose.head = Part(body, "Head", parts.Head, Meshes.CharacterNeck);
+        pose.leftArm = Part(body, "LeftArm", parts.Arm, Meshes.CharacterLeftShoulder);
+        pose.rightArm = Part(body, "RightArm", parts.Arm, Meshes.CharacterRightShoulder);
         // The legs hang from the model, not the body, so the body's bob never lifts the feet.
-        pose.leftLeg = Part(model.transform, "LeftLeg", Meshes.CharacterLeg, Meshes.CharacterLeftHip);
-        pose.rightLeg = Part(model.transform, "RightLeg", Meshes.CharacterLeg, Meshes.CharacterRightHip);
-        Controller(root, Global_variable.Game_Object.character, Global_variable.Food_obj.cheese_food, FoodCatalog.Cheese, 20f);
+        pose.leftLeg = Part(model.transform, "LeftLeg", parts.Leg, Meshes.CharacterLeftHip);
+        pose.rightLeg = Part(model.transform, "RightLeg", parts.Leg, Meshes.CharacterRightHip);
+        Controller(root, info, 20f);
         root.AddComponent<character_anim>().anim = animator;
     }
 
@@ -87,13 +110,13 @@ public static class PlayerCatalog
         root.AddComponent<BoxCollider>().size = new Vector3(2f * CourseGeometry.PlayerHalfSize);
     }
 
-    private static void Controller(GameObject root, Global_variable.Game_Object kind, Global_variable.Food_obj food, Prefab collectible, float turnRate)
+    private static void Controller(GameObject root, PlayerInfo info, float turnRate)
     {
         var controller = root.AddComponent<playerController>();
         controller.speed = StartSpeed;
-        controller.obj = kind;
-        controller.F_obj = food;
-        controller.food = collectible;
+        controller.obj = info.Kind;
+        controller.F_obj = info.Food;
+        controller.food = FoodCatalog.For(info.Food, Worth(info));
         controller.rotation_speed = turnRate;
     }
 }

@@ -5,4 +5,5 @@ namespace Tiletrail.Game;
 /// <param name="Kind">How the controller moves it.</param>
 /// <param name="Price">Hearts it costs in the shop (the first one is free).</param>
 /// <param name="Food">Its collectible kind.</param>
-public sealed record PlayerInfo(string Name, Global_variable.Game_Object Kind, int Price, Global_variable.Food_obj Food);
+/// <param name="Picture">Its picture in the shop; without one the shop shows its kind.</param>
+public sealed record PlayerInfo(string Name, Global_variable.Game_Object Kind, int Price, Global_variable.Food_obj Food, Func<Sprite>? Picture = null);

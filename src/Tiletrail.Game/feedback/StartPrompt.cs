@@ -14,6 +14,11 @@ public sealed class StartPrompt : Behaviour
     /// <summary>What shows and hides; this behaviour's own object stays active to watch.</summary>
     public GameObject content = null!;
 
+    /// <summary>The line naming the keys; it gives way to the first run's fuller hint of the keys while that shows.</summary>
+    public GameObject keys = null!;
+
+    public GameObject? keysHint;
+
     private float clock;
 
     public bool IsShowing => content.activeSelf;
@@ -30,6 +35,11 @@ public sealed class StartPrompt : Behaviour
         if (!show)
         {
             return;
+        }
+        var ownKeys = keysHint is not { activeSelf: true };
+        if (keys.activeSelf != ownKeys)
+        {
+            keys.SetActive(ownKeys);
         }
         clock += Time.unscaledDeltaTime;
         var breath = GameSettings.ReducedMotion ? 1f : 1f + 0.06f * MathF.Sin(clock * MathF.Tau / 1.6f);

@@ -3,13 +3,17 @@ namespace Tiletrail.Game;
 /// <summary>
 /// Turns a vehicle's wheels by the ground they cover: each frame the distance moved along the vehicle's
 /// forward axis (local −y), divided by the wheel radius, is added to the wheels' angle about their axle
-/// (local x). Dropping straight down turns nothing, and a backward move turns them back.
+/// (local x). Dropping straight down turns nothing, and a backward move turns them back. Wheels of another
+/// size (a tractor's big rear pair) turn by their own radius.
 /// </summary>
 public sealed class WheelSpin : Behaviour
 {
     public Transform[] wheels = [];
 
     public float radius = Meshes.CarWheelRadius;
+
+    /// <summary>Each wheel's own radius, in the order of <see cref="wheels"/>; a wheel without one has <see cref="radius"/>.</summary>
+    public float[] wheelRadii = [];
 
     /// <summary>The wheels' turn in radians; positive rolls forward.</summary>
     public float angle;
@@ -31,9 +35,10 @@ public sealed class WheelSpin : Behaviour
         angle = (angle + travelled / radius) % MathF.Tau;
         // Forward travel toward −y carries the top of a wheel forward: a positive turn about +x.
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
-        foreach (var wheel in wheels)
+        for (var i = 0; i < wheels.Length; i++)
         {
-            wheel.localRotation = turn;
+            var own = i < wheelRadii.Length ? wheelRadii[i] : radius;
+            wheels[i].localRotation = own == radius || own <= 0f ? turn : Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle * radius / own % MathF.Tau);
         }
     }
 }

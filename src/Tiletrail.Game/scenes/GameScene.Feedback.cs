@@ -10,7 +10,7 @@ public static partial class GameScene
     /// <summary>"+1" labels kept ready; more pick-ups than this within a label's life reuse the oldest.</summary>
     private const int FloatingLabelCount = 8;
 
-    private static void BuildFeedback(Transform canvas, gameScript game)
+    private static void BuildFeedback(Transform canvas, gameScript game, GameObject keysHint)
     {
         var hub = new GameObject("RunFeedback").AddComponent<RunFeedback>();
         hub.game = game;
@@ -26,7 +26,7 @@ public static partial class GameScene
 
         hub.scorePop = PopOn(game.scoreText.gameObject, 1.25f);
         hub.heartPop = PopOn(game.heart_Score_panel.gameObject, 1.35f);
-        hub.heartIconPop = PopOn(game.score_obj.transform.Find("heart_icon")!.gameObject, 1.35f);
+        hub.heartIconPop = PopOn(game.score_obj.transform.Find("run_hearts")!.Find("heart_icon")!.gameObject, 1.35f);
 
         var camera = game.CameraScript.transform.GetChild(0).gameObject;
         hub.kick = camera.AddComponent<CameraKick>();
@@ -42,7 +42,7 @@ public static partial class GameScene
         hub.faster = faster.gameObject.AddComponent<FadingBanner>();
         faster.gameObject.SetActive(false);
 
-        BuildStartPrompt(overlay.transform, game);
+        BuildStartPrompt(overlay.transform, game, keysHint);
 
         var flash = UiBuilder.Panel(canvas, "fall_flash", RunFeedback.FallFlash, UiSprites.Vignette);
         flash.GetComponent<Image>()!.raycastTarget = false;
@@ -67,7 +67,7 @@ public static partial class GameScene
         return floating;
     }
 
-    private static void BuildStartPrompt(Transform overlay, gameScript game)
+    private static void BuildStartPrompt(Transform overlay, gameScript game, GameObject keysHint)
     {
         var watcher = UiBuilder.Group(overlay, "start_prompt");
         var prompt = watcher.AddComponent<StartPrompt>();
@@ -81,6 +81,8 @@ public static partial class GameScene
             Palette.TextMuted, bold: true);
         keys.outline = true;
         prompt.content = content;
+        prompt.keys = keys.gameObject;
+        prompt.keysHint = keysHint;
         content.SetActive(false);
     }
 
@@ -99,7 +101,8 @@ public static partial class GameScene
     private static void BuildLeaveConfirmation(Transform canvas, gameScript game, out LeaveConfirmation confirmation)
     {
         var panel = UiBuilder.Panel(canvas, "leave_confirm_panel", Palette.Dim);
-        var box = UiBuilder.Box(panel.transform, "leave_confirm_box", Spot.At(UiBuilder.Center, 900f, 640f), Palette.Panel);
+        // Opaque: the pause panel's buttons lie right under it and must not show through.
+        var box = UiBuilder.Box(panel.transform, "leave_confirm_box", Spot.At(UiBuilder.Center, 900f, 640f), Palette.Panel.WithAlpha(1f));
         var t = box.transform;
         confirmation = panel.AddComponent<LeaveConfirmation>();
         confirmation.game = game;
@@ -108,7 +111,9 @@ public static partial class GameScene
         confirmation.loss = UiBuilder.Label(t, "leave_loss", "", 56f, Spot.Inside(UiBuilder.TopCenter, 820f, 80f).By(0f, 280f), Palette.Gold, bold: true);
         var c = confirmation;
         UiBuilder.Button(t, "leave_confirm_btn", "LEAVE", Spot.Inside(UiBuilder.BottomCenter, 380f, 140f).By(-200f, -60f), Palette.Danger, c.Confirm);
-        UiBuilder.Button(t, "leave_cancel_btn", "STAY", Spot.Inside(UiBuilder.BottomCenter, 380f, 140f).By(200f, -60f), Palette.Primary, c.Cancel);
+        var stay = UiBuilder.Button(t, "leave_cancel_btn", "STAY", Spot.Inside(UiBuilder.BottomCenter, 380f, 140f).By(200f, -60f), Palette.Primary, c.Cancel);
+        // The keys start on the choice that loses nothing.
+        stay.gameObject.AddComponent<FocusStart>();
         panel.SetActive(false);
     }
 }

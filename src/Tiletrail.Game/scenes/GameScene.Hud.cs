@@ -16,9 +16,9 @@ public static partial class GameScene
         BuildRunDisplay(canvas, game);
         BuildRunButtons(canvas, game);
         BuildTutorialHint(canvas, game);
-        BuildKeysHint(canvas);
+        var keysHint = BuildKeysHint(canvas);
         BuildWinBanner(canvas, game);
-        BuildFeedback(canvas, game);
+        BuildFeedback(canvas, game, keysHint);
         LeaveConfirmation? confirmation = null;
         BuildPausePanel(canvas, game, (leave, question) => confirmation!.Ask(leave, question));
         BuildLeaveConfirmation(canvas, game, out confirmation);
@@ -32,11 +32,13 @@ public static partial class GameScene
     {
         var score = UiBuilder.Group(canvas, "score_obj");
         game.score_obj = score;
-        game.scoreText = UiBuilder.Label(score.transform, "scoreText", "0", 150f, Spot.Inside(UiBuilder.TopCenter, 700f, 180f).By(0f, 60f), bold: true);
+        // The score has the middle of the top row, the run's hearts the left of it: long figures are drawn smaller, never into each other.
+        game.scoreText = UiBuilder.Label(score.transform, "scoreText", "0", 150f, Spot.Inside(UiBuilder.TopCenter, 440f, 180f).By(0f, 60f), bold: true);
         game.scoreText.outline = true;
-        UiBuilder.Icon(score.transform, "heart_icon", UiSprites.Heart, Spot.Inside(UiBuilder.TopLeft, 90f, 90f).By(40f, 75f), Palette.Heart);
-        game.heart_Score_panel = UiBuilder.Label(score.transform, "heart_Score_panel", "0", 72f, Spot.Inside(UiBuilder.TopLeft, 260f, 90f).By(145f, 75f),
-            alignment: TextAnchor.MiddleLeft, bold: true);
+        game.scoreText.shrinkToFit = true;
+        var hearts = UiBuilder.Row(score.transform, "run_hearts", Spot.Inside(UiBuilder.TopLeft, 265f, 90f).By(40f, 75f), align: 0f);
+        UiBuilder.RowIcon(hearts, "heart_icon", UiSprites.Heart, 90f, Palette.Heart);
+        game.heart_Score_panel = UiBuilder.RowLabel(hearts, "heart_Score_panel", "0", 72f, Palette.Text);
         game.heart_Score_panel.outline = true;
 
         game.Level_indicator = UiBuilder.Label(canvas, "Level_indicator", "Level 1", 64f, Spot.Inside(UiBuilder.TopCenter, 600f, 80f).By(0f, 250f), bold: true);
@@ -69,8 +71,10 @@ public static partial class GameScene
         game.pause_btn = UiBuilder.Button(canvas, "pause_btn", "II", Spot.Inside(UiBuilder.TopRight, CornerButton).By(-40f, 60f), Palette.Secondary, game.pause, 72f).gameObject;
         game.home_btn = UiBuilder.Button(canvas, "home_btn", "HOME", Spot.Inside(UiBuilder.BottomLeft, 220f, 150f).By(40f, -60f), Palette.Secondary, game.home, 48f).gameObject;
         game.Shop_btn_ = UiBuilder.Button(canvas, "Shop_btn_", "SHOP", Spot.Inside(UiBuilder.BottomRight, 220f, 150f).By(-40f, -60f), Palette.Secondary, game.mod_shop, 48f).gameObject;
-        var video = UiBuilder.Button(canvas, "watch_video_btn_", "+30", Spot.Inside(UiBuilder.BottomCenter, 300f, 150f).By(0f, -60f), Palette.Primary, game.wach_ads, 56f);
-        UiBuilder.Icon(video.transform, "heart_icon", UiSprites.Heart, Spot.Inside(new Vector2(0f, 0.5f), 70f, 70f).By(24f, 0f), Palette.Heart);
+        var video = UiBuilder.Button(canvas, "watch_video_btn_", "", Spot.Inside(UiBuilder.BottomCenter, 300f, 150f).By(0f, -60f), Palette.Primary, game.wach_ads);
+        var offer = UiBuilder.Row(video.transform, "watch_video_btn__row", Spot.At(UiBuilder.Center, 260f, 150f));
+        UiBuilder.RowIcon(offer, "heart_icon", UiSprites.Heart, 70f, Palette.Heart);
+        UiBuilder.RowLabel(offer, "watch_video_btn__text", "+30", 56f, Palette.Text);
         game.watch_video_btn_ = video.gameObject;
         game.pause_btn.SetActive(false);
     }
@@ -91,6 +95,8 @@ public static partial class GameScene
         var banner = UiBuilder.Group(canvas, "Win_animation");
         var title = UiBuilder.Label(banner.transform, "win_title", "LEVEL COMPLETE!", 110f, Spot.At(UiBuilder.Center, 1000f, 160f).By(0f, -300f), Palette.Gold, bold: true);
         title.outline = true;
+        // One line, below the stars: it would break in two and reach up into them.
+        title.shrinkToFit = true;
         var stars = banner.AddComponent<WinStars>();
         stars.stars = new Image[3];
         for (var i = -1; i <= 1; i++)
@@ -137,11 +143,12 @@ public static partial class GameScene
         t = rows.transform;
         UiBuilder.Label(t, "revive_score_caption", "SCORE", 48f, Spot.Inside(UiBuilder.TopCenter, 800f, 60f).By(0f, 290f), Palette.Locked);
         game.scoreText_revive = UiBuilder.Label(t, "scoreText_revive", "0", 120f, Spot.Inside(UiBuilder.TopCenter, 800f, 140f).By(0f, 350f), bold: true);
-        UiBuilder.Icon(t, "revive_heart", UiSprites.Heart, Spot.Inside(UiBuilder.TopCenter, 80f, 80f).By(-120f, 500f), Palette.Heart);
-        game.heart_revive_panel = UiBuilder.Label(t, "heart_revive_panel", "0", 72f, Spot.Inside(UiBuilder.TopCenter, 200f, 80f).By(40f, 500f),
-            alignment: TextAnchor.MiddleLeft, bold: true);
-        UiBuilder.Label(t, "money_caption", "WORTH", 40f, Spot.Inside(UiBuilder.TopCenter, 300f, 60f).By(-90f, 590f), Palette.Locked);
-        game.money_text = UiBuilder.Label(t, "money_text", "0", 56f, Spot.Inside(UiBuilder.TopCenter, 200f, 60f).By(90f, 590f), Palette.Gold, bold: true);
+        var hearts = UiBuilder.Row(t, "revive_hearts", Spot.Inside(UiBuilder.TopCenter, 800f, 80f).By(0f, 500f), gap: 16f);
+        UiBuilder.RowIcon(hearts, "revive_heart", UiSprites.Heart, 80f, Palette.Heart);
+        game.heart_revive_panel = UiBuilder.RowLabel(hearts, "heart_revive_panel", "0", 72f, Palette.Text);
+        var worth = UiBuilder.Row(t, "revive_worth", Spot.Inside(UiBuilder.TopCenter, 800f, 60f).By(0f, 590f), gap: 20f);
+        UiBuilder.RowLabel(worth, "money_caption", "WORTH", 40f, Palette.Locked, bold: false);
+        game.money_text = UiBuilder.RowLabel(worth, "money_text", "0", 56f, Palette.Gold);
         t = box.transform;
         UiBuilder.Button(t, "revive_video_btn", "WATCH VIDEO", Spot.Inside(UiBuilder.BottomCenter, PanelButton).By(0f, -380f), Palette.Primary, game.show_ads);
         UiBuilder.Button(t, "revive_restart_btn", "RESTART", Spot.Inside(UiBuilder.BottomCenter, PanelButton).By(0f, -210f), Palette.Secondary, game.Restart);
@@ -161,9 +168,9 @@ public static partial class GameScene
         follows.backdrop = backdrop;
         backdrop.SetActive(false);
         UiBuilder.Label(panel.transform, "video_offer_text", gameScript.HeartVideoOffer, 72f, Spot.At(UiBuilder.Center, 900f, 260f).By(0f, -300f), bold: true);
-        UiBuilder.Icon(panel.transform, "owned_heart", UiSprites.Heart, Spot.At(UiBuilder.Center, 80f, 80f).By(-110f, -100f), Palette.Heart);
-        game.heart_shopads_panel = UiBuilder.Label(panel.transform, "heart_shopads_panel", "0", 64f, Spot.At(UiBuilder.Center, 240f, 80f).By(60f, -100f),
-            alignment: TextAnchor.MiddleLeft, bold: true);
+        var owned = UiBuilder.Row(panel.transform, "owned_hearts", Spot.At(UiBuilder.Center, 800f, 80f).By(0f, -100f), gap: 16f);
+        UiBuilder.RowIcon(owned, "owned_heart", UiSprites.Heart, 80f, Palette.Heart);
+        game.heart_shopads_panel = UiBuilder.RowLabel(owned, "heart_shopads_panel", "0", 64f, Palette.Text);
         UiBuilder.Button(panel.transform, "video_watch_btn", "WATCH", Spot.At(UiBuilder.Center, PanelButton).By(0f, 100f), Palette.Primary, game.show_ads);
         UiBuilder.Button(panel.transform, "video_close_btn", "CLOSE", Spot.At(UiBuilder.Center, PanelButton).By(0f, 280f), Palette.PanelLight, () => panel.SetActive(false));
         game.watch_video_panel = panel;

@@ -136,8 +136,10 @@ public static partial class MenuScene
         Fill(gate.transform, name + "_bar", MenuSprites.Pill, Palette.CardRaised);
 
         var star = Picture(gate.transform, name + "_star", MenuSprites.StarOn, Spot.At(Middle, 84f, 84f)).gameObject;
-        var price = Label(gate.transform, name + "_price", record.Price_value.ToString(), 64f, Spot.At(Middle, 160f, 80f).By(70f, 0f), bold: true, alignment: TextAnchor.MiddleLeft, outline: true);
-        Label(price.transform, name + "_caption", "STAR GATE", 36f, Spot.At(0.5f, 0.5f, 300f, 60f).By(-360f, 0f), Palette.TextMuted, bold: true, alignment: TextAnchor.MiddleLeft);
+        // Once revealed the star moves left (see star_enabled_script) and the count of stars it asks for sits clear of it.
+        var price = Label(gate.transform, name + "_price", record.Price_value.ToString(), 64f, Spot.At(Middle, 160f, 80f).By(90f, 0f), bold: true, alignment: TextAnchor.MiddleLeft, outline: true);
+        price.shrinkToFit = true;
+        Label(price.transform, name + "_caption", "STAR GATE", 36f, Spot.At(0.5f, 0.5f, 300f, 60f).By(-380f, 0f), Palette.TextMuted, bold: true, alignment: TextAnchor.MiddleLeft);
         var marker = Picture(gate.transform, name + "_marker", MenuIcons.Lock, Spot.At(1f, 0.5f, 70f, 70f).By(-70f, 0f), Palette.Gold).gameObject;
 
         var script = gate.AddComponent<star_enabled_script>();

@@ -62,10 +62,11 @@ public static partial class MenuScene
             bold: true);
         Picture(card, "watch_video_heart", UiSprites.Heart, Spot.At(0.5f, 0.42f, 210f, 210f), Palette.Heart);
         Label(card, "watch_video_reward", "+30", 90f, Spot.At(0.5f, 0.42f, 300f, 120f).By(0f, -6f), bold: true, outline: true);
-        Label(card, "watch_video_have", "YOU HAVE", 36f, Spot.At(0.5f, 0.6f, 300f, 50f).By(-70f, 0f), Palette.TextMuted,
-            bold: true, alignment: TextAnchor.MiddleRight);
-        home.heart_text_watchvideopanel = Label(card, "watch_video_hearts", "0", 48f, Spot.At(0.5f, 0.6f, 200f, 60f).By(190f, 0f), bold: true, alignment: TextAnchor.MiddleLeft);
-        Picture(card, "watch_video_hearts_icon", UiSprites.Heart, Spot.At(0.5f, 0.6f, 48f, 48f).By(60f, 0f), Palette.Heart);
+        // "YOU HAVE", a heart and the count, centred together whatever the count's length.
+        var have = Row(card, "watch_video_have_row", Spot.At(0.5f, 0.6f, 800f, 60f), gap: 14f);
+        UiBuilder.RowLabel(have, "watch_video_have", "YOU HAVE", 36f, Palette.TextMuted);
+        UiBuilder.RowIcon(have, "watch_video_hearts_icon", UiSprites.Heart, 48f, Palette.Heart);
+        home.heart_text_watchvideopanel = UiBuilder.RowLabel(have, "watch_video_hearts", "0", 48f, Palette.Text);
 
         RaisedButton(card, "watch_video_accept_btn", "WATCH", Spot.At(0.5f, 0.74f, 600f, 160f),
             Palette.Primary, home.show_ads, MenuIcons.Video, 64f);

@@ -40,9 +40,9 @@ public static partial class MenuScene
     {
         var box = Block(card, name, MenuSprites.Card, Spot.At(anchor, 380f, 200f), Palette.CardRaised).transform;
         Label(box, name + "_caption", caption, 36f, Spot.At(0.5f, 0.25f, 340f, 50f), Palette.TextMuted, bold: true);
-        Picture(box, name + "_icon", UiSprites.Heart, Spot.At(0.5f, 0.62f, 70f, 70f).By(-90f, 0f), Palette.Heart);
-        return Label(box, name + "_text", "0", 72f, Spot.At(0.5f, 0.62f, 220f, 90f).By(40f, 0f), bold: true,
-            alignment: TextAnchor.MiddleLeft);
+        var row = Row(box, name + "_row", Spot.At(0.5f, 0.62f, 340f, 90f), gap: 16f);
+        UiBuilder.RowIcon(row, name + "_icon", UiSprites.Heart, 70f, Palette.Heart);
+        return UiBuilder.RowLabel(row, name + "_text", "0", 72f, Palette.Text);
     }
 
     /// <summary>
@@ -89,6 +89,7 @@ public static partial class MenuScene
             Palette.TextMuted, bold: true);
         home.heart_text_to_money_level_completeopanel = Label(money, "heart_text_to_money_level_completeopanel", "$0", 72f,
             Spot.At(0.5f, 0.62f, 340f, 90f), Palette.Gold, bold: true);
+        home.heart_text_to_money_level_completeopanel.shrinkToFit = true;
 
         var doubler = RaisedButton(bottom, "double_hearts_btn", "DOUBLE HEARTS", Spot.At(0.5f, 0.77f, 760f, 150f),
             Palette.Gold, home.show_ads_for_doublescore, MenuIcons.Video, 54f);

@@ -61,9 +61,12 @@ public static partial class MenuScene
         shadow.raycastTarget = false;
         var backgroundImage = Fill(entry.transform, name + "_bg", MenuSprites.ShopUnselected);
 
-        // The picture wears the model's own colour, so the shop shows what the run will show.
-        var tint = Meshes.MainColour(item.Kind);
-        Picture(entry.transform, name + "_picture", KindPicture(item.Kind), Spot.At(0.5f, 0.36f, 250f, 250f), tint);
+        Picture(entry.transform, name + "_picture", item.Picture ?? KindPicture(item.Kind), Spot.At(0.5f, 0.36f, 250f, 250f));
+        // The food it gathers on the path, in the top corner.
+        if (item.Food is { } food)
+        {
+            Picture(entry.transform, name + "_food", FoodSprites.For(food), Spot.At(UiBuilder.TopLeft, 96f, 96f).By(70f, 70f));
+        }
         Label(entry.transform, name + "_name", item.Name.ToUpperInvariant(), 44f, Spot.At(0.5f, 0.68f, 430f, 60f),
             bold: true, outline: true);
 

@@ -178,9 +178,15 @@ public static partial class MenuScene
         var iconSize = size.Y * 0.62f;
         // The icon's centre sits where a round end's centre would, the number starts a little past the round end.
         Picture(pill, name + "_icon", icon, Spot.At(MiddleLeft, iconSize, iconSize).By(size.Y * 0.5f + 4f, 0f), iconColor);
-        return Label(pill, name + "_text", "0", size.Y * 0.5f, Spot.Inside(MiddleLeft, size.X - size.Y - 24f, size.Y).By(size.Y + 12f, 0f),
+        var number = Label(pill, name + "_text", "0", size.Y * 0.5f, Spot.Inside(MiddleLeft, size.X - size.Y - 24f, size.Y).By(size.Y + 12f, 0f),
             bold: true, alignment: TextAnchor.MiddleLeft);
+        // Seven digits still fit the pill, drawn smaller.
+        number.shrinkToFit = true;
+        return number;
     }
+
+    /// <summary>A row at <paramref name="at"/> whose icons and labels sit side by side, centred in it.</summary>
+    private static InlineRow Row(Transform parent, string name, Spot at, float gap = 12f) => UiBuilder.Row(parent, name, at, gap: gap);
 
     /// <summary>A screen title with a soft outline, <paramref name="down"/> canvas units below its anchor.</summary>
     private static Text Title(Transform parent, string name, string text, Vector2 anchor, float down = 0f, float fontSize = 84f, Color? color = null) =>

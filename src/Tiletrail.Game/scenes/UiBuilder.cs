@@ -70,6 +70,39 @@ public static class UiBuilder
         return image;
     }
 
+    /// <summary>
+    /// A row at <paramref name="at"/> whose parts <see cref="InlineRow"/> lays side by side: an icon of its given
+    /// size, or a label as wide as its text. Add the parts with <see cref="RowIcon"/> and <see cref="RowLabel"/>.
+    /// </summary>
+    public static InlineRow Row(Transform parent, string name, Spot at, float align = 0.5f, float gap = 12f)
+    {
+        var row = Child(parent, name, at).AddComponent<InlineRow>();
+        row.align = align;
+        row.gap = gap;
+        return row;
+    }
+
+    public static Image RowIcon(InlineRow row, string name, Sprite sprite, float size, Color? color = null)
+    {
+        var icon = Icon(row.transform, name, sprite, Spot.At(new Vector2(0f, 0.5f), size, size), color);
+        Append(row, icon.gameObject);
+        return icon;
+    }
+
+    public static Text RowLabel(InlineRow row, string name, string text, float fontSize, Color? color = null, bool bold = true)
+    {
+        var height = row.GetComponent<RectTransform>()!.sizeDelta.Y;
+        var label = Label(row.transform, name, text, fontSize, Spot.At(new Vector2(0f, 0.5f), 0f, height), color, bold: bold);
+        Append(row, label.gameObject);
+        return label;
+    }
+
+    private static void Append(InlineRow row, GameObject part)
+    {
+        row.items = [.. row.items, part.GetComponent<RectTransform>()!];
+        row.Arrange();
+    }
+
     public static Text Label(Transform parent, string name, string text, float fontSize, Spot at,
         Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {

@@ -13,17 +13,15 @@ public sealed class WindowMemory : Behaviour
     private WindowPlacement? pending;
     private float steadyFor;
 
-    // Decided once at Start: at exit the state object's Global_variable may already have let go of the
-    // instance (it is destroyed first), and the window must still be remembered then.
-    private bool isTheInstance;
-
     private IWindowHost? Window => Engine.Current.Backend.Window;
 
-    private bool IsTheInstance => Global_variable.variable is { } state && state.gameObject == gameObject;
+    // Decided once at start: by the time this object is torn down at exit, the state it checks against may
+    // already be gone, and the exit write is the one that must not be skipped.
+    private bool isTheInstance;
 
     protected override void Start()
     {
-        isTheInstance = IsTheInstance;
+        isTheInstance = Global_variable.variable is { } state && state.gameObject == gameObject;
         if (!isTheInstance)
         {
             return;

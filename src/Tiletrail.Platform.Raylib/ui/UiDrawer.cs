@@ -262,9 +262,16 @@ internal sealed unsafe class UiDrawer : IDisposable
         }
     }
 
+    /// <summary>Width in canvas units of <paramref name="line"/> drawn <paramref name="size"/> high in the label font.</summary>
+    public float MeasureText(string line, float size, bool bold)
+    {
+        var font = fonts.Get(bold, size);
+        return MeasureTextEx(font, line, size, fonts.HasFont ? 0f : size / 10f).X;
+    }
+
     private void DrawText(Text text, UiRect rect, float layoutScale, float canvasScale, Look look)
     {
-        var size = text.fontSize * layoutScale;
+        var size = TextMetrics.FittedSize(text, rect.width / MathF.Max(layoutScale, 1e-4f)) * layoutScale;
         if (size <= 0.5f)
         {
             return;

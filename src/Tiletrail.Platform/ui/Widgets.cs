@@ -35,6 +35,12 @@ public sealed class Text : Component
 
     /// <summary>Labels let the pointer through unless told otherwise.</summary>
     public bool raycastTarget { get; set; }
+
+    /// <summary>Drawn smaller rather than wider than its rectangle (a counter, a caption beside an icon): see <see cref="TextMetrics.FittedSize"/>.</summary>
+    public bool shrinkToFit { get; set; }
+
+    /// <summary>The smallest line height a shrinking label is drawn at.</summary>
+    public float minFontSize { get; set; } = 12f;
 }
 
 /// <summary>

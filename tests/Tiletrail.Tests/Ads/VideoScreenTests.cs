@@ -112,8 +112,9 @@ public sealed class VideoScreenTests
     public void The_clip_is_a_player_object_of_the_shop_with_its_name_and_price_taking_turns()
     {
         using var h = new GameHarness().StartRun(Mode.Infinity);
+        var shop = h.State.Players.Select(PlayerCatalog.Info).ToList();
         var titles = new List<string>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i <= shop.Count; i++)
         {
             h.Engine.AdScreen.Play("test", 0f, null, _ => { });
             var clip = h.Engine.AdScreen.Video!.Clip;
@@ -121,7 +122,10 @@ public sealed class VideoScreenTests
             titles.Add(clip.Title + " / " + clip.Caption);
             h.Step();
         }
-        Assert.Equal(new[] { "BALL / FREE IN THE SHOP", "CAR / 100 HEARTS IN THE SHOP", "WALKER / 250 HEARTS IN THE SHOP", "BALL / FREE IN THE SHOP" }, titles);
+        // Every object of the shop in its order, then the first again.
+        var expected = shop.Append(shop[0]).Select(p => p.Name.ToUpperInvariant() + " / " + (p.Price <= 0 ? "FREE" : p.Price + " HEARTS") + " IN THE SHOP");
+        Assert.Equal(expected, titles);
+        Assert.Equal(new[] { "BALL / FREE IN THE SHOP", "CAR / 150 HEARTS IN THE SHOP" }, titles.Take(2));
         // The looks copied for the clip never join the scene's drawn objects.
         h.Step();
         Assert.DoesNotContain(h.Engine.Objects, o => o.name.EndsWith("_look", StringComparison.Ordinal) && o.transform.parent is null);

@@ -47,7 +47,8 @@ public sealed class GemTests
     public void Each_player_object_gathers_its_own_kind_worth_its_own_value()
     {
         var worth = new List<int>();
-        for (var ball = 0; ball < 3; ball++)
+        var count = PlayerCatalog.Create().Count;
+        for (var ball = 0; ball < count; ball++)
         {
             using var h = new GameHarness().StartRun(Mode.Infinity, ball: ball);
             var info = PlayerCatalog.Info(h.State.Players[ball]);
@@ -56,6 +57,6 @@ public sealed class GemTests
             Assert.Same(h.Player.food, h.Game.gem);
             worth.Add(h.Game.gem!.Name.Length > 0 ? Behaviour.Instantiate(h.Game.gem, new Vector3(0f, 30f, 0f), Quaternion.Identity).GetComponent<gemScript>()!.jem_value : 0);
         }
-        Assert.Equal(new[] { 1, 1, 2 }, worth);
+        Assert.Equal(PlayerCatalog.Create().Select(p => PlayerCatalog.Worth(PlayerCatalog.Info(p))), worth);
     }
 }

@@ -15,12 +15,30 @@ public sealed class StartPromptTests
     public void Every_run_asks_for_its_first_tap_and_the_tap_puts_the_prompt_away(Mode mode, int level)
     {
         using var h = new GameHarness().StartRun(mode, level);
+        h.Store.SetInt(PrefKeys.Keys_hint_shown, 1);
+        h.Step();
         Assert.True(Prompting(h));
         Assert.Equal("TAP TO START", h.Find("start_prompt_title").GetComponent<Text>()!.text);
         Assert.Equal("click or Space", h.Find("start_prompt_keys").GetComponent<Text>()!.text);
 
         h.TapAndStep();
         Assert.False(Prompting(h));
+    }
+
+    [Fact]
+    public void While_the_first_run_s_fuller_hint_of_the_keys_shows_the_prompt_does_not_name_them_twice()
+    {
+        using var h = new GameHarness().StartRun(Mode.Infinity);
+        Assert.NotNull(GameObject.Find("keys_hint_text"));
+        Assert.NotNull(GameObject.Find("start_prompt_title"));
+        Assert.Null(GameObject.Find("start_prompt_keys"));
+
+        h.TapAndStep();
+        h.Step();
+        h.Game.Restart();
+        h.Step(2);
+        Assert.Null(GameObject.Find("keys_hint_text"));
+        Assert.Equal("click or Space", h.Find("start_prompt_keys").GetComponent<Text>()!.text);
     }
 
     [Fact]

@@ -73,13 +73,14 @@ public sealed class RoundTripTests
         game.Press("level_back_btn");
         game.PressAndStep("shop_btn");
         game.Step();
-        var captions = Enumerable.Range(0, 3).Select(i => game.Find("shop_entry_" + i).GetComponent<shop_content>()!.btn_text.text);
-        Assert.Equal(new[] { "Use", "100", "250" }, captions);
+        var players = game.State.Players.Select(PlayerCatalog.Info).ToList();
+        var captions = Enumerable.Range(0, players.Count).Select(i => game.Find("shop_entry_" + i).GetComponent<shop_content>()!.btn_text.text);
+        Assert.Equal(players.Select((p, i) => i == 0 ? "Use" : p.Price.ToString()), captions);
         Assert.Equal("WALKER", game.TextOf("shop_entry_2_name"));
 
         foreach (var display in new[] { home.Players_mode_panel, home.Players_game_complete })
         {
-            Assert.Equal(3, display.transform.childCount);
+            Assert.Equal(players.Count, display.transform.childCount);
             foreach (var o in Descendants(display.transform))
             {
                 Assert.Null(o.GetComponent<playerController>());

@@ -35,12 +35,17 @@ public sealed class LeaveConfirmationTests
     public void Leaving_with_hearts_asks_first_and_staying_keeps_the_paused_run(Mode mode, string button, int hearts, string question, string loss)
     {
         using var h = PausedRun(mode, hearts);
+        // A player on the keys: the question's focus starts on the choice that loses nothing.
+        h.Input.PressKey(Key.Tab);
+        h.Step();
         h.Press(button);
 
         Assert.True(h.IsShowing("leave_confirm_panel"));
         Assert.Equal(question, h.Find("leave_question").GetComponent<Text>()!.text);
         Assert.Equal(loss, h.Find("leave_loss").GetComponent<Text>()!.text);
         Assert.Equal(GameState.game, h.State.gameState);
+        h.Step(2);
+        Assert.Equal("leave_cancel_btn", h.Engine.Focus.Current?.name);
 
         h.Press("leave_cancel_btn");
         h.Step();

@@ -104,7 +104,7 @@ public sealed class RunEndTests
     }
 
     [Theory]
-    [InlineData(7)]
+    [InlineData(70)]
     [InlineData(-1)]
     public void A_stored_choice_naming_no_player_object_plays_the_first_and_says_so(int stored)
     {

@@ -13,12 +13,14 @@ public sealed partial class GameHarness : IDisposable
     /// <summary>Videos in tests are short: one second, ready half a second after start-up and after each use.</summary>
     public static AdSettings TestAds(AdFill fill = AdFill.Fill) => AdSettings.Both(fill, clipSeconds: 1f, loadSeconds: 0.5f);
 
-    public GameHarness(int seed = 1, IPrefsStore? prefs = null, DateTime? now = null, AdSettings? ads = null, bool online = true)
+    public GameHarness(int seed = 1, IPrefsStore? prefs = null, DateTime? now = null, AdSettings? ads = null, bool online = true,
+        (int Width, int Height)? backendSize = null)
     {
         Log.EchoToStandardError = false;
         Log.ClearKept();
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 12, 0, 0));
-        Backend = new HeadlessBackend(Clock);
+        var (width, height) = backendSize ?? (1080, 1920);
+        Backend = new HeadlessBackend(Clock, width, height);
         Store = prefs ?? new MemoryPrefsStore();
         Engine = new Engine(new EngineOptions
         {

@@ -23,7 +23,8 @@ public sealed class RememberedWindowTests : IDisposable
     public void The_next_launch_opens_the_window_the_last_one_left(int width, int height, params string[] firstLaunch)
     {
         GameProcess.RequireVirtualScreen();
-        var first = GameProcess.RunOnVirtualScreen([.. firstLaunch, "--frames", "90", "--data-dir", data]);
+        // Fewer fixed frames than the settling time: only the write at exit can remember this window.
+        var first = GameProcess.RunOnVirtualScreen([.. firstLaunch, "--frames", "12", "--fixed-frame-time", "--data-dir", data]);
         Assert.True(first.ExitCode == 0, first.ToString());
 
         var shot = Path.Combine(data, "next.png");
