@@ -76,6 +76,11 @@ public static class CommandLine
         var levels = new Option<string>("--levels") { Description = "play the level table in FILE instead of the shipped one (for trying a design)", HelpName = "FILE" };
         var player = Int("--player", "N", "choose (and own) player object N, its place in the shop from 0, for trying content", 0, 1000);
         var fixedFrameTime = Flag("--fixed-frame-time", "every frame advances the game 1/60 s, as --headless does (implied by --tour and --digest)");
+        var replay = new Option<string>("--replay")
+        {
+            Description = "play a recorded run back: a recording file, the best run (of --mode, endless if not given) or the last run; then exit",
+            HelpName = "FILE|best|last",
+        };
         var writeIcon = new Option<string>("--write-icon") { Description = "write the game's icon to FILE (.png, .ico or .icns) and exit", HelpName = "FILE" };
         var keys = new Option<IReadOnlyList<Key>?>("--keys")
         {
@@ -97,7 +102,7 @@ public static class CommandLine
         var root = new RootCommand("Tiletrail: steer along a zig-zag path of tiles; a tap flips the heading.")
         {
             width, height, fullscreen, noInstancing, noVsync, headless, frames, screenshot, seed, dataDir,
-            autopilot, scene, mode, level, offline, ads, adSeconds, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts,
+            autopilot, scene, mode, level, offline, ads, adSeconds, stats, mute, tour, digest, fixedFrameTime, levels, bonusHearts, replay,
             writeIcon, keys,
             autopilotMiss, player,
         };
@@ -137,6 +142,7 @@ public static class CommandLine
             Tour = result.GetValue(tour),
             Digest = result.GetValue(digest),
             FixedFrameTime = result.GetValue(fixedFrameTime),
+            Replay = result.GetValue(replay),
             Levels = result.GetValue(levels),
             BonusHearts = result.GetValue(bonusHearts),
             WriteIcon = result.GetValue(writeIcon),
@@ -172,6 +178,18 @@ public static class CommandLine
         if (o.Tour is not null && (o.Scene is not null || o.Mode is not null || o.Level is not null || o.Frames is not null || o.Screenshot is not null))
         {
             return "--tour plays its own route from the splash; leave out --scene, --mode, --level, --frames and --screenshot";
+        }
+        if (o.Replay is { Length: 0 })
+        {
+            return "--replay needs a file, best or last";
+        }
+        if (o.Replay is not null && (o.Tour is not null || o.Scene is not null || o.Level is not null || o.Autopilot || o.Keys is not null))
+        {
+            return "--replay plays the recorded run as it was; leave out --tour, --scene, --level, --autopilot and --keys";
+        }
+        if (o.Replay is not null && o.Mode is not null && o.Replay != "best")
+        {
+            return "--mode goes with --replay best (the best run of that mode)";
         }
         if (o.Tour is not null && o.AdSeconds < 1f)
         {

@@ -67,6 +67,9 @@ public sealed record GameOptions
 
     public bool Digest { get; init; }
 
+    /// <summary>The recording to play back: a file, "best" or "last"; null: play.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Every frame advances the game 1/60 s, whatever the real time; given, or implied by a tour or a digest.</summary>
     public bool FixedFrameTime { get; init; }
 

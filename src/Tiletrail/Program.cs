@@ -50,8 +50,12 @@ internal static class Program
 
     private static int RunHeadless(GameOptions options)
     {
+        if (!OpenReplay(options, out var recording))
+        {
+            return ReplayRefused;
+        }
         var backend = new HeadlessBackend(width: options.Width ?? 1080, height: options.Height ?? 1920);
-        using var engine = Boot(options, backend, OpenStore(options));
+        using var engine = Boot(options, backend, OpenStore(options, recording), recording);
         return Loop(engine, options, new Host(null, () => default));
     }
 
@@ -62,17 +66,22 @@ internal static class Program
             Console.Error.WriteLine($"tiletrail: no display ({reason}); run it under a display, or on a virtual one: xvfb-run -a dotnet Tiletrail.dll [options] (or use --headless)");
             return NoDisplay;
         }
+        if (!OpenReplay(options, out var recording))
+        {
+            return ReplayRefused;
+        }
         // The store comes first: it knows where the player left the window.
-        var store = OpenStore(options);
+        var store = OpenStore(options, recording);
         RaylibBackend backend;
         try
         {
             backend = RaylibBackend.Open(new WindowOptions
             {
-                Width = options.Width,
-                Height = options.Height,
+                // A replay's widgets are laid out at the size it was recorded at, so its window takes that size too.
+                Width = options.Width ?? (recording?.ScreenWidth > 0 ? recording.ScreenWidth : null),
+                Height = options.Height ?? (recording?.ScreenHeight > 0 ? recording.ScreenHeight : null),
                 Fullscreen = options.Fullscreen,
-                Remembered = GameSettings.StoredWindow(store, Console.Error),
+                Remembered = recording is null ? GameSettings.StoredWindow(store, Console.Error) : null,
                 // A tour's frames are fixed steps of game time, so it need not wait for the display.
                 Vsync = !options.NoVsync && options.Tour is null,
                 Instancing = !options.NoInstancing,
@@ -86,7 +95,7 @@ internal static class Program
             return NoDisplay;
         }
 
-        using var engine = Boot(options, backend, store);
+        using var engine = Boot(options, backend, store, recording);
         return Loop(engine, options, new Host(path => backend.Capture(engine, path), () => backend.LastFrame));
     }
 
@@ -114,7 +123,8 @@ internal static class Program
                 break;
             }
             var now = clock.Elapsed;
-            var dt = fixedFrames || frames == 0 ? FixedFrame : (float)(now - last).TotalSeconds;
+            // Measured to the microsecond, so a recording of the run keeps its frame times compactly and exactly.
+            var dt = fixedFrames || frames == 0 ? FixedFrame : RecordingFormat.FromMicros((now - last).Ticks / 10);
             last = now;
             keys?.BeforeFrame(frames, engine.InputQueue);
             if (pilot?.WantsTap() == true)
@@ -126,7 +136,13 @@ internal static class Program
             stats.Add(Stopwatch.GetElapsedTime(started), host.Counts());
             frames++;
         }
+        RunRecorder.Current?.Finish();
         var status = 0;
+        // A replay stopped before its end has nothing to check; one that ended elsewhere than its recording says so.
+        if (ReplayPlayer.Current is { } replay && !replay.Verify() && replay.Played)
+        {
+            status = ReplayRefused;
+        }
         if (tour is not null)
         {
             tour.Interrupted("the window was closed before the tour ended");
@@ -149,8 +165,29 @@ internal static class Program
 
     private const float FixedFrame = 1f / 60f;
 
+    /// <summary>A recording that cannot be played.</summary>
+    public const int ReplayRefused = 1;
+
+    /// <summary>The recording --replay asks for (none without it); false, with one line said, when it cannot be played.</summary>
+    private static bool OpenReplay(GameOptions options, out Recording? recording)
+    {
+        recording = null;
+        if (options.Replay is not { } what)
+        {
+            return true;
+        }
+        var dir = PrefsLocation.ResolveDirectory(options.DataDir);
+        recording = ReplayPlayer.Open(ReplayStart.Find(what, options.Mode, dir, out var missing), out var refusal);
+        if (recording is null)
+        {
+            Console.Error.WriteLine($"tiletrail: cannot replay {what}: {missing ?? refusal}");
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>The log and the preference store, in the data directory.</summary>
-    private static IPrefsStore OpenStore(GameOptions options)
+    private static IPrefsStore OpenStore(GameOptions options, Recording? replay)
     {
         var dir = PrefsLocation.ResolveDirectory(options.DataDir);
         try
@@ -162,13 +199,21 @@ internal static class Program
         {
             // The store says so in its own words when it cannot live there either.
         }
-        // A tour starts from nothing and must leave a player's saved progress (and free wheel turn) alone.
-        return options.Tour is not null ? new MemoryPrefsStore() : OpenPrefs(dir);
+        // A tour or a replay starts from nothing and must leave a player's saved progress (and free wheel turn) alone.
+        return options.Tour is not null || replay is not null ? new MemoryPrefsStore() : OpenPrefs(dir);
     }
 
-    /// <summary>Engine, the game's scenes and the first scene.</summary>
-    private static Engine Boot(GameOptions options, IBackend backend, IPrefsStore store)
+    /// <summary>
+    /// The run archive beside the store (none for a tour or a replay, which keep no runs of the player's),
+    /// the engine, the game's scenes and the first scene; or the replay asked for.
+    /// </summary>
+    private static Engine Boot(GameOptions options, IBackend backend, IPrefsStore store, Recording? replay)
     {
+        var archive = options.Tour is null && replay is null ? RunArchive.Open(PrefsLocation.ResolveDirectory(options.DataDir)) : null;
+        if (archive is not null)
+        {
+            store = new HeartLedger(store, () => RunArchive.Current, backend.Clock);
+        }
         var engine = new Engine(new EngineOptions
         {
             Backend = backend,
@@ -177,8 +222,18 @@ internal static class Program
             Ads = VideoAds(options),
             Network = Reachability(options),
         });
+        if (archive is not null)
+        {
+            RunArchive.Current = archive;
+        }
         TiletrailGame.Install(engine, options.BonusHearts ?? gameScript.BonusCollectibles);
         Showcase.Install(engine);
+        if (replay is not null)
+        {
+            ReplayPlayer.Play(engine, replay, returnToMenu: false);
+            return engine;
+        }
+        RunRecorder.Attach(engine);
         StartPlan.Begin(engine, options);
         return engine;
     }

@@ -9,7 +9,7 @@ namespace Tiletrail;
 /// <summary>
 /// `--tour DIR`: a fixed walk through the game from a fresh store, with a picture of every screen.
 /// The launch runs as a player's would (splash, menu, the tutorial level steered by the autopilot, its
-/// level-complete panel); from there the tour presses buttons by their object names with a pointer tap
+/// level-complete panel, a lost endless run, then the stats and a second endless run with the first one's ghost); from there the tour presses buttons by their object names with a pointer tap
 /// at the centre of each button, so the press goes through hit testing like a click. Each step waits for
 /// its screen, lets it settle, writes DIR/&lt;n&gt;-&lt;name&gt;.png when it is a screen worth a picture, and
 /// prints "tour: &lt;step&gt; ok"; a step whose screen does not come in time prints
@@ -55,6 +55,13 @@ public sealed class Tour
         Pass("wheel-cooldown", Panel("paid_spin_btn"), press: "collect_btn"),
         Pass("wheel-video", Video(), press: "paid_spin_btn"),
         Look("wheel-video-turn", Panel("free_spin_btn"), limit: 30f),
+        Pass("wheel-closed", Panel("menuPanel"), press: "wheel_close_btn"),
+        // The lost endless run above is the best one: its ghost sets off with this run's first roll.
+        Look("ghost", Ghost(), press: "infinity_mode_btn", settle: 0.1f, pilot: p => p.MissAfterTurns = p.Turns + 16),
+        Pass("ghost-run-lost", Panel("RevivePanel"), limit: 90f),
+        Pass("game-over-again", Panel("game_over_panel"), press: "no_thanks_btn"),
+        Pass("home-once-more", Panel("menuPanel"), press: "game_over_home_btn"),
+        Look("stats", Panel("stats_panel"), press: "stats_btn"),
     ];
 
     private readonly string dir;
@@ -209,6 +216,15 @@ public sealed class Tour
     private static TourScreen Run(Game_mode mode, string description) => new(description, () =>
         SceneManager.GetActiveScene().buildIndex == SceneIndex.Game && gameScript.game is not null
         && variable is { } state && state.mode == mode && state.gameState == GameState.game);
+
+    private static TourScreen Ghost()
+    {
+        var run = Run(Game_mode.Infinity, "the endless run");
+        // Worth a picture once the two have parted, so the ghost is not hidden inside the player object.
+        return new("the endless run with its ghost apart from the player object", () => run.Shows()
+            && RaceGhost.Current is { ShownPosition: { } ghost } && gameScript.game?.ball is { IsDestroyed: false } ball
+            && Vector3.Distance(ghost, ball.transform.position) > 0.8f);
+    }
 
     private static TourScreen Panel(string name) => new(name, () => GameObject.Find(name) is { activeInHierarchy: true });
 

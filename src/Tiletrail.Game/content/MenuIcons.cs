@@ -106,6 +106,12 @@ public static class MenuIcons
         Shapes.RoundedRect(14, 70, 58, 114, 10),
         Shapes.RoundedRect(70, 70, 114, 114, 10)));
 
+    /// <summary>Three rising bars: the stats.</summary>
+    public static Sprite Chart => Get("icon_chart", () => Union(
+        Shapes.RoundedRect(14, 72, 42, 114, 6),
+        Shapes.RoundedRect(50, 42, 78, 114, 6),
+        Shapes.RoundedRect(86, 14, 114, 114, 6)));
+
     /// <summary>The pointer over the wheel: a needle from the hub upwards.</summary>
     public static Sprite Needle => Get("icon_needle", () => Union(
         Triangle(50, 64, 78, 64, 64, 4),

@@ -119,6 +119,7 @@ public sealed partial class gameScript
     /// <summary>Throws the course away and lays a fresh one in the same mode, without leaving the scene.</summary>
     public void Restart()
     {
+        RunRecorder.RunStarting(this, restart: true);
         var state = State;
         Time.timeScale = 1f;
         Log.Info("mod name" + state.mode);

@@ -19,6 +19,7 @@ public sealed partial class gameScript
 
     protected override void Start()
     {
+        RunRecorder.RunStarting(this, restart: false);
         if (!Prefs.HasKey(PrefKeys.Timer))
         {
             Prefs.SetInt(PrefKeys.Timer, 6);

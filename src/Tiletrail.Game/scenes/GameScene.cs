@@ -30,6 +30,8 @@ public static partial class GameScene
         game.gem_holder = new GameObject("gem_holder");
         game.temporary_stage = new GameObject("temporary_stage");
         game.tutorial_level = BuildTutorial();
+        // After the run controller, so the ghost starts once the course and the player object are there.
+        new GameObject("race_ghost").AddComponent<RaceGhost>();
         BuildHud(game);
     }
 

@@ -1,15 +1,15 @@
 namespace Tiletrail.Game;
 
-/// <summary>The settings a desktop player expects, as a two-by-two grid of switches on the settings card.</summary>
+/// <summary>The settings a desktop player expects, as a two-by-two grid of switches on the settings card, and the ghost's switch under it.</summary>
 public static partial class MenuScene
 {
-    private const float SettingsHeight = 1240f;
+    private const float SettingsHeight = 1420f;
     private static readonly Vector2 SwitchSize = new(400f, 160f);
 
     private static void BuildDesktopSettings(Transform card)
     {
-        var first = new Vector2(0.5f, 0.42f);
-        var second = new Vector2(0.5f, 0.57f);
+        var first = new Vector2(0.5f, 0.37f);
+        var second = new Vector2(0.5f, 0.5f);
         Switch(card, "sound_switch_btn", first, -210f, () => "SOUND\n" + (GameSettings.SoundMuted ? "OFF" : "ON"),
             () => GameSettings.SoundMuted = !GameSettings.SoundMuted);
         var fullscreen = Switch(card, "fullscreen_switch_btn", first, 210f,
@@ -19,6 +19,8 @@ public static partial class MenuScene
             () => GameSettings.UiScale = GameSettings.NextUiScale());
         Switch(card, "reduced_motion_btn", second, 210f, () => "MOTION\n" + (GameSettings.ReducedMotion ? "REDUCED" : "FULL"),
             () => GameSettings.ReducedMotion = !GameSettings.ReducedMotion);
+        Switch(card, "ghost_switch_btn", new Vector2(0.5f, 0.63f), 0f, () => "ENDLESS GHOST\n" + (RaceGhost.Shown ? "ON" : "OFF"),
+            () => RaceGhost.Shown = !RaceGhost.Shown);
         // Without a window (a headless run) there is no full screen to switch.
         fullscreen.interactable = Engine.Current.Backend.Window is not null;
     }

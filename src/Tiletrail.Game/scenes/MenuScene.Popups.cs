@@ -10,16 +10,16 @@ public static partial class MenuScene
         var settings = home.Panels.Add(Card(canvas, "setting_panel", Spot.At(PopupAnchor, 920f, SettingsHeight)), PanelGroup.Screen);
         home.setting_panel = settings;
         var card = settings.transform;
-        Title(card, "settings_title", "SETTINGS", new Vector2(0.5f, 0.08f));
+        Title(card, "settings_title", "SETTINGS", new Vector2(0.5f, 0.07f));
         RoundButton(card, "settings_close_btn", MenuIcons.Close, Spot.At(UiBuilder.TopRight, 100f, 100f).By(-80f, 80f), Palette.Neutral,
             home.BackHome);
 
-        Picture(card, "settings_volume_icon", MenuIcons.Speaker, Spot.At(0.5f, 0.2f, 80f, 80f).By(-340f, 0f));
-        Label(card, "settings_volume_caption", "VOLUME", 44f, Spot.At(0.5f, 0.2f, 300f, 60f).By(-120f, 0f),
+        Picture(card, "settings_volume_icon", MenuIcons.Speaker, Spot.At(0.5f, 0.175f, 80f, 80f).By(-340f, 0f));
+        Label(card, "settings_volume_caption", "VOLUME", 44f, Spot.At(0.5f, 0.175f, 300f, 60f).By(-120f, 0f),
             bold: true, alignment: TextAnchor.MiddleLeft);
-        var percent = Label(card, "settings_volume_percent", "75%", 44f, Spot.At(0.5f, 0.2f, 200f, 60f).By(290f, 0f),
+        var percent = Label(card, "settings_volume_percent", "75%", 44f, Spot.At(0.5f, 0.175f, 200f, 60f).By(290f, 0f),
             Palette.TextMuted, bold: true, alignment: TextAnchor.MiddleRight);
-        var slider = UiBuilder.Slider(card, "volume_slider", Spot.At(0.5f, 0.28f, 740f, 64f), 1f,
+        var slider = UiBuilder.Slider(card, "volume_slider", Spot.At(0.5f, 0.245f, 740f, 64f), 1f,
             Home_script.DefaultVolume, Palette.Primary);
         slider.handleColor = Color.white;
         slider.backgroundColor = Palette.CardRaised;
@@ -30,9 +30,9 @@ public static partial class MenuScene
         percent.gameObject.AddComponent<LiveLabel>().source = () => MathF.Round(slider.value * 100f) + "%";
         BuildDesktopSettings(card);
 
-        RaisedButton(card, "reset_btn", "RESET PROGRESS", Spot.At(0.5f, 0.74f, 700f, 150f), Palette.Danger,
+        RaisedButton(card, "reset_btn", "RESET PROGRESS", Spot.At(0.5f, 0.77f, 700f, 150f), Palette.Danger,
             home.OpenReset, fontSize: 52f);
-        RaisedButton(card, "settings_quit_btn", "QUIT GAME", Spot.At(0.5f, 0.88f, 700f, 130f), Palette.Neutral,
+        RaisedButton(card, "settings_quit_btn", "QUIT GAME", Spot.At(0.5f, 0.895f, 700f, 130f), Palette.Neutral,
             home.OpenExit, MenuIcons.Power, 48f);
         settings.SetActive(false);
 

@@ -32,6 +32,8 @@ public static partial class MenuScene
             home.BackHome);
         RaisedButton(card, "game_over_retry_btn", "RETRY", Spot.At(0.5f, 0.86f, 480f, 170f).By(90f, 0f),
             Palette.Primary, home.Game_restart, MenuIcons.Retry, 64f);
+        // Under the card, where the eye goes after the score.
+        WatchReplayButton(column, "game_over_replay_btn", Spot.At(0.5f, 0.83f, 600f, 140f));
         panel.SetActive(false);
     }
 
@@ -99,6 +101,8 @@ public static partial class MenuScene
             Palette.Neutral, home.BackHome);
         RoundButton(column, "level_complete_retry_btn", MenuIcons.Retry, Spot.At(0.5f, 0.915f, 150f, 150f).By(-190f, 0f),
             Palette.Secondary, home.Game_restart);
+        // Across from the stars: the panel's rows below are full.
+        WatchReplayButton(column, "level_complete_replay_btn", Spot.At(UiBuilder.TopLeft, 420f, 92f).By(240f, 80f));
         RaisedButton(column, "next_level_btn", "NEXT", Spot.At(0.5f, 0.915f, 500f, 170f).By(180f, 0f),
             Palette.Primary, home.Next_level, MenuIcons.Next, 68f);
         panel.SetActive(false);

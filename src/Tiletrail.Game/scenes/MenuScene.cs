@@ -45,6 +45,7 @@ public static partial class MenuScene
         BuildResultPanels(canvas, home, state);
         BuildWheel(canvas, home);
         BuildSettings(canvas, home);
+        BuildStats(canvas, home);
         BuildWatchVideo(canvas, home);
         BuildNoConnection(canvas, home);
     }

@@ -25,6 +25,18 @@ public static class PlayerLooks
         return holder;
     }
 
+    /// <summary>A copy of <paramref name="template"/> at the size a run shows it, standing as <paramref name="rotation"/> stands it.</summary>
+    public static GameObject LifeSize(Prefab template, Quaternion rotation)
+    {
+        GameObject? copy = null;
+        Engine.Current.Build(() =>
+        {
+            copy = Behaviour.Instantiate(template, Vector3.Zero, rotation);
+            StripToLooks(copy.transform);
+        });
+        return copy!;
+    }
+
     /// <summary>Components that only draw (the character's idle animation among them): everything else goes.</summary>
     public static bool IsLooks(Component component) =>
         component is Transform or MeshRenderer or Animator or ParticleSystem or character_anim or CharacterPose;

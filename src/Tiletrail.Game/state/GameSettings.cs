@@ -2,7 +2,7 @@ namespace Tiletrail.Game;
 
 /// <summary>
 /// The settings a desktop player expects, kept in the store beside the progress: the window's size,
-/// place and full screen, the size of the interface, reduced motion and the sound switch. A reset of
+/// place and full screen, the size of the interface, reduced motion, the sound switch and the ghost switch. A reset of
 /// progress leaves them as they are. A stored value out of range is reported once and the nearest
 /// sound value is used; the store is left as it is until the player changes the setting.
 /// </summary>
@@ -22,7 +22,7 @@ public static class GameSettings
     private static readonly string[] Kept =
     [
         PrefKeys.Window_x, PrefKeys.Window_y, PrefKeys.Window_width, PrefKeys.Window_height, PrefKeys.Window_fullscreen,
-        PrefKeys.Ui_scale, PrefKeys.Reduced_motion, PrefKeys.Sound_muted,
+        PrefKeys.Ui_scale, PrefKeys.Reduced_motion, PrefKeys.Sound_muted, PrefKeys.Ghost,
     ];
 
     private static readonly HashSet<string> reported = new();

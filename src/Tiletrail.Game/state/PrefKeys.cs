@@ -33,6 +33,9 @@ public static class PrefKeys
     public const string Reduced_motion = "Reduced_motion";
     public const string Sound_muted = "Sound_muted";
 
+    /// <summary>0 when Endless runs show no ghost of the best run (missing means shown).</summary>
+    public const string Ghost = "Ghost";
+
     /// <summary>1 once the player has turned after seeing the hint of the keys.</summary>
     public const string Keys_hint_shown = "Keys_hint_shown";
 

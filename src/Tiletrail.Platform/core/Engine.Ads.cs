@@ -37,7 +37,7 @@ public sealed partial class Engine
             return false;
         }
         ReadInput();
-        var (w, h) = Backend.ScreenSize;
+        var (w, h) = LayoutSize;
         AdScreen.Advance(dt, InputState, w, h);
         Backend.Draw(this);
         if (Backend.QuitRequested)

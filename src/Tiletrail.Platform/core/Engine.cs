@@ -28,6 +28,7 @@ public sealed partial class Engine : IDisposable
     private static readonly Predicate<Behaviour> IsGoneBehaviour = b => b.removed || b.gameObject.IsDestroyed;
 
     private static Engine? current;
+    private readonly IPrefsStore ownPrefs;
     private readonly Dictionary<int, (string Name, Action Build)> sceneBuilders = new();
     private readonly List<GameObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
@@ -57,6 +58,7 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         Backend = options.Backend ?? new HeadlessBackend();
         Prefs = options.Prefs ?? new MemoryPrefsStore();
+        ownPrefs = Prefs;
         SetUpAds(options);
         current = this;
         Log.HandOver(LogBook);
@@ -75,7 +77,7 @@ public sealed partial class Engine : IDisposable
 
     public IBackend Backend { get; }
 
-    public IPrefsStore Prefs { get; }
+    public IPrefsStore Prefs { get; private set; }
 
     public IAudioOutput Audio => Backend.Audio;
 
@@ -91,6 +93,9 @@ public sealed partial class Engine : IDisposable
     internal System.Random Generator { get; private set; } = new(0);
 
     internal int RandomSeed { get; private set; }
+
+    /// <summary>Numbers drawn from <see cref="Generator"/> since it was seeded (counted by <see cref="Random"/>).</summary>
+    internal long RandomDraws { get; set; }
 
     /// <summary>Synthetic input (the autopilot, the tour, tests): it joins the frame after the devices' own events.</summary>
     public InputQueue InputQueue { get; } = new();
@@ -188,6 +193,7 @@ public sealed partial class Engine : IDisposable
     internal void SeedRandom(int seed)
     {
         RandomSeed = seed;
+        RandomDraws = 0;
         Generator = new System.Random(seed);
     }
 
@@ -198,6 +204,10 @@ public sealed partial class Engine : IDisposable
     public void Frame(float dt)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (InputHook is { } hook)
+        {
+            dt = hook.FrameTime(dt);
+        }
         if (float.IsNaN(dt) || dt < 0f)
         {
             dt = 0f;
@@ -255,7 +265,7 @@ public sealed partial class Engine : IDisposable
         // 6. Late update, drawing, end of frame.
         RunPhase(Phase.LateUpdate);
         Audio.Update();
-        var (w, h) = Backend.ScreenSize;
+        var (w, h) = LayoutSize;
         ui.Layout(this, w, h);
         Backend.Draw(this);
         Routines.ResumeAtEndOfFrame();
@@ -280,7 +290,11 @@ public sealed partial class Engine : IDisposable
         Backend.PollInput(pendingInput);
         InputQueue.MoveTo(pendingInput);
         pendingInput.TakeFrame(InputState);
+        InputHook?.Input(InputState);
     }
+
+    /// <summary>The screen size widgets are laid out at: the backend's, or a replay's recorded one so its taps hit what they hit.</summary>
+    private (int Width, int Height) LayoutSize => InputHook?.ScreenSize(Backend.ScreenSize) ?? Backend.ScreenSize;
 
     /// <summary>
     /// Calls one per-frame callback of every started, running behaviour that overrides it, in creation order. Behaviours that join
@@ -352,7 +366,8 @@ public sealed partial class Engine : IDisposable
         fixedUpdaters.Clear();
         updaters.Clear();
         lateUpdaters.Clear();
-        Prefs.Dispose();
+        // The store the engine was built with, even while a replay writes to a copy.
+        ownPrefs.Dispose();
         Backend.Dispose();
         if (current == this)
         {

@@ -25,6 +25,10 @@ public sealed class CommandLineTests
     [InlineData("--tour", "pictures", "--mode", "bonus")]
     [InlineData("--tour", "pictures", "--frames", "10")]
     [InlineData("--write-icon", "icon.bmp")]
+    [InlineData("--replay", "")]
+    [InlineData("--replay", "last", "--autopilot")]
+    [InlineData("--replay", "last", "--keys", "enter")]
+    [InlineData("--replay", "last", "--mode", "bonus")]
     public void A_bad_option_gets_one_line_and_exit_code_2(params string[] args)
     {
         var result = GameProcess.RunDirect(null, args);
@@ -42,7 +46,7 @@ public sealed class CommandLineTests
         var result = GameProcess.RunDirect(null, "--help");
         Assert.True(result.ExitCode == 0, result.ToString());
         foreach (var option in new[] { "--width", "--height", "--fullscreen", "--no-instancing", "--headless", "--frames", "--screenshot",
-                     "--seed", "--data-dir", "--autopilot", "--scene", "--mode", "--level", "--offline", "--ads", "--ad-seconds", "--tour", "--digest", "--fixed-frame-time" })
+                     "--seed", "--data-dir", "--autopilot", "--scene", "--mode", "--level", "--offline", "--ads", "--ad-seconds", "--tour", "--digest", "--fixed-frame-time", "--replay" })
         {
             Assert.Contains(option, result.Output);
         }

@@ -15,6 +15,7 @@ public sealed class TourTests : IDisposable, IClassFixture<TourTests.WindowTour>
         ("endless", 6), ("revive", 7), ("revive-video", 8), ("revived", null), ("revive-again", null), ("revive-video-again", null),
         ("game-over", 9), ("home-again", null), ("shop", 10), ("shop-closed", null), ("wheel", 11), ("wheel-prize", 12),
         ("wheel-cooldown", null), ("wheel-video", null), ("wheel-video-turn", 13),
+        ("wheel-closed", null), ("ghost", 14), ("ghost-run-lost", null), ("game-over-again", null), ("home-once-more", null), ("stats", 15),
     ];
 
     /// <summary>The steps that show a video, which must hold the game still.</summary>
