@@ -10,6 +10,9 @@ internal static class Program
     /// <summary>No display to open a window on.</summary>
     public const int NoDisplay = 3;
 
+    /// <summary>Another copy of the game is using the same data directory.</summary>
+    public const int AlreadyRunning = 1;
+
     /// <summary>The level table breaks a rule the game relies on.</summary>
     public const int BadLevels = 4;
 
@@ -45,7 +48,17 @@ internal static class Program
             Console.Error.WriteLine($"tiletrail: {problem} (see --help)");
             return CommandLine.BadOption;
         }
-        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        // A tour or a replay plays from memory and writes nothing into the data directory, so it may run beside the game.
+        DataDirectoryLock? held = null;
+        if (options.Tour is null && options.Replay is null && !DataDirectoryLock.TryAcquire(PrefsLocation.ResolveDirectory(options.DataDir), out held))
+        {
+            Console.Error.WriteLine($"tiletrail: Tiletrail is already running with this data directory ({PrefsLocation.ResolveDirectory(options.DataDir)})");
+            return AlreadyRunning;
+        }
+        using (held)
+        {
+            return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        }
     }
 
     private static int RunHeadless(GameOptions options)
@@ -63,7 +76,7 @@ internal static class Program
     {
         if (!DisplayProbe.CanOpenDisplay(out var reason))
         {
-            Console.Error.WriteLine($"tiletrail: no display ({reason}); run it under a display, or on a virtual one: xvfb-run -a dotnet Tiletrail.dll [options] (or use --headless)");
+            Console.Error.WriteLine($"tiletrail: no display ({reason}); run it under a display, or on a virtual one from the repository: xvfb-run -a scripts/play [options] (or use --headless)");
             return NoDisplay;
         }
         if (!OpenReplay(options, out var recording))
@@ -165,6 +178,9 @@ internal static class Program
 
     private const float FixedFrame = 1f / 60f;
 
+    /// <summary>The log file's name inside the data directory.</summary>
+    public const string LogFileName = "tiletrail.log";
+
     /// <summary>A recording that cannot be played.</summary>
     public const int ReplayRefused = 1;
 
@@ -189,18 +205,28 @@ internal static class Program
     /// <summary>The log and the preference store, in the data directory.</summary>
     private static IPrefsStore OpenStore(GameOptions options, Recording? replay)
     {
-        var dir = PrefsLocation.ResolveDirectory(options.DataDir);
-        try
+        // A tour or a replay starts from nothing and must leave a player's saved progress (and free
+        // wheel turn) alone, and its log with it: it writes nothing into the data directory.
+        IPrefsStore store;
+        if (options.Tour is not null || replay is not null)
         {
-            PrefsLocation.EnsureDirectory(dir);
-            Log.AttachFile(Path.Combine(dir, "tiletrail.log"));
+            store = new MemoryPrefsStore();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        else
         {
-            // The store says so in its own words when it cannot live there either.
+            var dir = PrefsLocation.ResolveDirectory(options.DataDir);
+            try
+            {
+                PrefsLocation.EnsureDirectory(dir);
+                Log.AttachFile(Path.Combine(dir, LogFileName));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // The store says so in its own words when it cannot live there either.
+            }
+            store = OpenPrefs(dir);
         }
-        // A tour or a replay starts from nothing and must leave a player's saved progress (and free wheel turn) alone.
-        return options.Tour is not null || replay is not null ? new MemoryPrefsStore() : OpenPrefs(dir);
+        return store;
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ public static class StartPlan
         {
             return $"there is no player object {p} (player objects 0 to {players - 1})";
         }
-        return null;
+        return options.Screenshot is { } shot ? ScreenshotTarget.Problem(shot) : null;
     }
 
     /// <summary>
@@ -66,7 +66,23 @@ public static class StartPlan
         };
         if (m == StartMode.Levels)
         {
-            state.level_number = options.Level ?? Math.Max(1, Prefs.GetInt(PrefKeys.Level_counter, 1));
+            state.level_number = options.Level ?? FurthestPlayableLevel(state);
         }
+    }
+
+    /// <summary>
+    /// The stored next level, as a level the table has: the counter is one past the table once its last
+    /// level is done (that level is played again), and may be anything in a damaged store.
+    /// </summary>
+    private static int FurthestPlayableLevel(Global_variable state)
+    {
+        var stored = Prefs.GetInt(PrefKeys.Level_counter, 1);
+        var last = Math.Max(1, state.Level_creator.Count);
+        var level = Math.Clamp(stored, 1, last);
+        if (level != stored && stored != 0)
+        {
+            Log.Info($"stored Level_counter {stored} names no level (levels 1 to {last}); playing level {level}");
+        }
+        return level;
     }
 }

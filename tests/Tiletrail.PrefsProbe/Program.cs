@@ -1,13 +1,20 @@
 using System.Globalization;
 using Tiletrail.Platform;
+using Tiletrail.PrefsProbe;
 
-// A child process for the preference store's kill test: it writes values as fast as it can and
-// prints each counter once its write has returned, until the test kills it.
-// Usage: Tiletrail.PrefsProbe DIR FIRST. The key scheme matches PrefsKillTests.KeyOf in the tests.
+// A child process for the preference store's kill tests.
+// Usage: Tiletrail.PrefsProbe DIR FIRST: writes values as fast as it can and prints each counter once
+// its write has returned, until the test kills it. The key scheme matches PrefsKillTests.KeyOf.
+// Usage: Tiletrail.PrefsProbe DIR --complete-level K: plays a level to its end and kills itself (SIGKILL)
+// right after the K-th store write of the completion, or after the completion's frame when K is 0.
 
+if (args.Length == 3 && args[1] == "--complete-level" && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var killAt))
+{
+    return LevelCompletion.Run(args[0], killAt);
+}
 if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var first))
 {
-    Console.Error.WriteLine("usage: Tiletrail.PrefsProbe DIR FIRST");
+    Console.Error.WriteLine("usage: Tiletrail.PrefsProbe DIR FIRST | DIR --complete-level K");
     return 2;
 }
 

@@ -27,7 +27,7 @@ public sealed partial class AdController
                 }
                 break;
             case reward_name.heart:
-                Prefs.SetInt(PrefKeys.Heart_counter, Prefs.GetInt(PrefKeys.Heart_counter) + HeartReward);
+                Hearts.Add(HeartReward);
                 var menu = Home_script.H_S;
                 Log.Info("show_ads........." + state.gameState + "......" + (menu?.panel_on ?? 0));
                 if (state.gameState is GameState.menu or GameState.shop && menu is not null)
@@ -36,8 +36,8 @@ public sealed partial class AdController
                 }
                 break;
             case reward_name.double_score:
-                state.heart_score *= 2;
-                Prefs.SetInt(PrefKeys.Heart_counter, Prefs.GetInt(PrefKeys.Heart_counter) + state.heart_score);
+                state.heart_score = Hearts.Sum(state.heart_score, state.heart_score);
+                Hearts.Add(state.heart_score);
                 if (Home_script.H_S is { } home)
                 {
                     home.game_complete_panel.SetActive(true);

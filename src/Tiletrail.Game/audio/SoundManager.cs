@@ -36,39 +36,14 @@ public sealed class SoundManager : Behaviour
     /// <summary>One chime per star of a finished level, in order.</summary>
     public AudioClip[] starSounds = [];
 
-    /// <summary>Default volume, used in place of a stored value that is not a volume at all.</summary>
-    private const float DefaultVolume = 0.75f;
-
-    private bool reportedBadVolume;
-
-    /// <summary>
-    /// The stored volume, kept within 0 to 1. A damaged value is reported once and played at the nearest
-    /// volume (the default when it is not a number); the store is left as it is.
-    /// </summary>
-    private float StoredVolume()
-    {
-        var stored = Prefs.GetFloat(PrefKeys.Sound_source);
-        if (stored is >= 0f and <= 1f)
-        {
-            return stored;
-        }
-        var used = float.IsNaN(stored) ? DefaultVolume : Math.Clamp(stored, 0f, 1f);
-        if (!reportedBadVolume)
-        {
-            reportedBadVolume = true;
-            Log.Error($"stored Sound_source {stored} is not a volume from 0 to 1; playing at {used}");
-        }
-        return used;
-    }
-
-    /// <summary>The volume everything plays at: the stored one, or none while the player has switched sound off.</summary>
-    private float PlayingVolume() => GameSettings.SoundMuted ? 0f : StoredVolume();
-
     public void PlayMenuMusic() => PlayMusic(menuMusic!, true, PlayingVolume());
 
     public void PlayMusicGame() => PlayMusic(gameMusic!, true, PlayingVolume());
 
     public void PlayGameOverMusic() => PlayMusic(gameOverMusic!, false, PlayingVolume());
+
+    /// <summary>The volume everything plays at: the stored one, or none while the player has switched sound off.</summary>
+    private static float PlayingVolume() => GameSettings.SoundMuted ? 0f : Volume.InUse;
 
     public void playFallingSound() => playPlayerSound(fallingSound!, 0.005f);
 
@@ -156,7 +131,7 @@ public sealed class SoundManager : Behaviour
     {
         if (clip is not null)
         {
-            PlayOnce(feedbackSource, clip, StoredVolume());
+            PlayOnce(feedbackSource, clip, Volume.InUse);
         }
     }
 

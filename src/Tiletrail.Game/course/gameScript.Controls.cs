@@ -62,9 +62,13 @@ public sealed partial class gameScript
         SceneManager.LoadScene(SceneIndex.Menu);
     }
 
-    /// <summary>Opens the level list; the time scale is left as it is.</summary>
+    /// <summary>
+    /// Opens the level list. Game time runs again, as on the way home: left paused, the menu's timed
+    /// routines (the wheel's turn, the next-level check) would never end and the wheel would keep its close button locked.
+    /// </summary>
     public void levels()
     {
+        Time.timeScale = 1f;
         State.gameState = Global_variable.GameState.levels;
         SceneManager.LoadScene(SceneIndex.Menu);
     }

@@ -38,7 +38,7 @@ public sealed partial class gameScript
         }
         Log.Info(Prefs.GetInt(PrefKeys.Level_counter) + "........." + n);
         CameraScript.transform.position = Vector3.Zero;
-        Prefs.SetInt(PrefKeys.Heart_counter, Prefs.GetInt(PrefKeys.Heart_counter) + state.heart_score);
+        Hearts.Add(state.heart_score);
         if (Prefs.GetInt(PrefKeys.Total_levels) < n)
         {
             Prefs.SetInt(PrefKeys.Total_levels, n);

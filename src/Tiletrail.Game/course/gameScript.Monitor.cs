@@ -15,7 +15,7 @@ public sealed partial class gameScript
         PauseByKey();
         var state = State;
         NumberLabel.Show(heart_revive_panel, state.heart_score);
-        NumberLabel.Show(heart_shopads_panel, Prefs.GetInt(PrefKeys.Heart_counter));
+        NumberLabel.Show(heart_shopads_panel, Hearts.Owned);
         NumberLabel.Show(scoreText, state.score);
         NumberLabel.Show(scoreText_revive, state.score);
         NumberLabel.Show(heart_Score_panel, state.heart_score);

@@ -110,7 +110,7 @@ public sealed partial class gameScript
                 }
                 break;
             case Global_variable.Game_mode.Bonus:
-                Prefs.SetInt(PrefKeys.Heart_counter, Prefs.GetInt(PrefKeys.Heart_counter) + state.heart_score);
+                Hearts.Add(state.heart_score);
                 break;
         }
         SceneManager.LoadScene(SceneIndex.Menu);
@@ -160,7 +160,7 @@ public sealed partial class gameScript
     private void OfferRevive(Global_variable state)
     {
         state.gameState = Global_variable.GameState.revive;
-        Prefs.SetInt(PrefKeys.Heart_counter, Prefs.GetInt(PrefKeys.Heart_counter) + state.heart_score);
+        Hearts.Add(state.heart_score);
         hearts_banked = state.heart_score;
         // The revive panel's video grants a revive.
         state.Reward_name = Global_variable.reward_name.life;

@@ -66,13 +66,26 @@ public sealed partial class gameScript
         Time.timeScale = 1f;
         State.mode = Global_variable.Game_mode.Levels;
         State.gameState = Global_variable.GameState.game;
-        level_number = State.level_number;
+        level_number = PlayableLevel(State.level_number);
+        State.level_number = level_number;
         setupGame();
         // The first level is always open, even after a reset.
         Prefs.SetInt(PrefKeys.LevelClear(1), 1);
         ShowRunButtons();
         Prefs.SetString(PrefKeys.Rotation, "");
         ShowLevelIndicator();
+    }
+
+    /// <summary>A level the table has: one past its end (every level done) or a damaged number plays the nearest level.</summary>
+    private int PlayableLevel(int asked)
+    {
+        var count = State.Level_creator.Count;
+        var level = Math.Clamp(asked, 1, Math.Max(1, count));
+        if (level != asked)
+        {
+            Log.Info($"there is no level {asked} (levels 1 to {count}); playing level {level}");
+        }
+        return level;
     }
 
     /// <summary>Lays the course for the current mode. Run by the run starters and by the restart.</summary>

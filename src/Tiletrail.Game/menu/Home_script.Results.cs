@@ -80,7 +80,7 @@ public sealed partial class Home_script
         game_over_current_score_text.text = State.score.ToString();
         game_over_total_score_text.text = Prefs.GetInt(PrefKeys.HiScore).ToString();
         game_over_current_Hscore_text.text = State.heart_score.ToString();
-        game_over_total_Hscore_text.text = Prefs.GetInt(PrefKeys.Heart_counter).ToString();
+        game_over_total_Hscore_text.text = Hearts.Owned.ToString();
     }
 
     private void FillLevelComplete()
@@ -93,7 +93,7 @@ public sealed partial class Home_script
         heart_text_level_completeopanel.text = hearts.ToString();
         heart_text_to_money_level_completeopanel.text = "$" + 5 * hearts;
         // The game scene banked the hearts once; four more make five per heart, the figure shown.
-        Prefs.SetInt(PrefKeys.Heart_counter, Prefs.GetInt(PrefKeys.Heart_counter) + 4 * hearts);
+        Hearts.Add((int)Math.Min(4L * hearts, int.MaxValue));
         PlayerDisplay.ShowOnly(Players_game_complete, Prefs.GetInt(PrefKeys.Ball_num));
         set_food_image();
         var earned = Prefs.GetInt(PrefKeys.Lebel_star(State.level_number));

@@ -5,7 +5,7 @@ namespace Tiletrail.Game;
 /// <summary>Settings: the volume, the reset of all progress, quitting.</summary>
 public sealed partial class Home_script
 {
-    public const float DefaultVolume = 0.75f;
+    public const float DefaultVolume = Volume.Default;
 
     /// <summary>Stores the slider's volume; the sound manager applies it to every channel each frame.</summary>
     public void OnMusicSlider() => Prefs.SetFloat(PrefKeys.Sound_source, volume_slider.value);

@@ -68,7 +68,7 @@ public sealed partial class Home_script : Behaviour
     /// <summary>Arrival: the first menu of a launch goes straight into a Levels run; later ones open the panel the last run names.</summary>
     protected override void Start()
     {
-        Log.Info("Sound source....." + Prefs.GetFloat(PrefKeys.Sound_source));
+        Log.Info("Sound source....." + Volume.InUse);
         if (H_S is null || !H_S.gameObject.IsAlive)
         {
             H_S = this;
@@ -89,7 +89,8 @@ public sealed partial class Home_script : Behaviour
         {
             RouteByGameState();
         }
-        volume_slider.value = Prefs.GetFloat(PrefKeys.Sound_source);
+        // Shown, not chosen: only the player's own move of the slider stores a volume.
+        volume_slider.SetValueWithoutNotify(Volume.InUse);
         if (!runStarts)
         {
             // A run leaves its own music playing (the sound manager outlives scenes): the menu has its own.
@@ -99,7 +100,7 @@ public sealed partial class Home_script : Behaviour
 
     protected override void Update()
     {
-        var hearts = Prefs.GetInt(PrefKeys.Heart_counter).ToString();
+        var hearts = Hearts.Owned.ToString();
         heart_text_menupanel.text = hearts;
         heart_text_levelpanel.text = hearts;
         heart_text_watchvideopanel.text = hearts;

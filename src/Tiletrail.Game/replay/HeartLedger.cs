@@ -7,6 +7,8 @@ namespace Tiletrail.Game;
 /// </summary>
 public sealed class HeartLedger(IPrefsStore inner, Func<RunArchive> archive, IClock clock) : IPrefsStore
 {
+    public string? SaveProblem => inner.SaveProblem;
+
     public bool HasKey(string key) => inner.HasKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
@@ -33,6 +35,10 @@ public sealed class HeartLedger(IPrefsStore inner, Func<RunArchive> archive, ICl
     public void SetString(string key, string value) => inner.SetString(key, value);
 
     public void DeleteAll() => inner.DeleteAll();
+
+    public void BeginBatch() => inner.BeginBatch();
+
+    public void CommitBatch() => inner.CommitBatch();
 
     public void Dispose() => inner.Dispose();
 }

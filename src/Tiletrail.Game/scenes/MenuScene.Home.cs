@@ -20,6 +20,11 @@ public static partial class MenuScene
         Title(column, "menu_title", "TILETRAIL", UiBuilder.TopCenter, 262f, fontSize: 124f);
         Label(column, "menu_subtitle", "tap to turn, stay on the trail", 42f, Spot.At(UiBuilder.TopCenter, 900f, 60f).By(0f, 352f), Palette.TextDark.WithAlpha(0.75f));
 
+        // Said on the screen as well as in the log: a player who never reads the log must not play for nothing.
+        var notSaved = Label(column, "not_saved_notice", "", 34f, Spot.At(UiBuilder.TopCenter, 960f, 96f).By(0f, 424f), Palette.Danger, bold: true);
+        notSaved.gameObject.AddComponent<LiveLabel>().source =
+            () => Prefs.SaveProblem is { } problem ? "Progress is not being saved: " + problem : "";
+
         // The chosen player object turns on its spot; its shadow sits just under it.
         var shadow = Picture(column, "menu_player_shadow", MenuIcons.SoftShadow, Spot.At(0.5f, DisplayScreenY + ShadowBelowDisplay, 360f, 80f), Palette.Shadow.WithAlpha(0.6f));
         shadow.preserveAspect = false;

@@ -24,7 +24,7 @@ public static partial class MenuScene
         var column = Column(panel.transform, "shop_column");
 
         var (hearts, stars) = ScreenHeader(column, "shop_close_btn", home.shop_close, "shop", "SHOP");
-        hearts.gameObject.AddComponent<LiveLabel>().source = () => Prefs.GetInt(PrefKeys.Heart_counter).ToString();
+        hearts.gameObject.AddComponent<LiveLabel>().source = () => Hearts.Owned.ToString();
         home.Total_star_shop_screen = stars;
         // Only some ways into the shop rewrite it, so it starts out right.
         home.Total_star_shop_screen.text = Prefs.GetInt(PrefKeys.Total_stars).ToString();

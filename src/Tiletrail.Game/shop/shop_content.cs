@@ -64,7 +64,7 @@ public sealed class shop_content : Behaviour
         }
         else
         {
-            var hearts = Prefs.GetInt(PrefKeys.Heart_counter);
+            var hearts = Hearts.Owned;
             if (hearts < value)
             {
                 state.Reward_name = reward_name.heart;
@@ -74,7 +74,7 @@ public sealed class shop_content : Behaviour
                 menu.shop_panel.SetActive(false);
                 return;
             }
-            Prefs.SetInt(PrefKeys.Heart_counter, hearts - value);
+            Hearts.Add(-value);
             Prefs.SetInt(PrefKeys.Ball_num, num);
             state.obj_ = object_;
             Prefs.SetInt(PrefKeys.Ball_unlock_(num), 1);

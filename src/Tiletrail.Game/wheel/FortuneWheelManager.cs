@@ -119,8 +119,8 @@ public sealed class FortuneWheelManager : Behaviour
     /// <summary>Pays a prize at once and shows it on the banner.</summary>
     public void RewardCoins(int awardCoins)
     {
-        _currentCoinsAmount = Prefs.GetInt(PrefKeys.Heart_counter) + awardCoins;
-        Prefs.SetInt(PrefKeys.Heart_counter, _currentCoinsAmount);
+        Hearts.Add(awardCoins);
+        _currentCoinsAmount = Hearts.Owned;
         amout_displayer.SetActive(true);
         count_text.text = "$" + awardCoins;
     }
@@ -133,7 +133,7 @@ public sealed class FortuneWheelManager : Behaviour
         StartCoroutine(UpdateCoinsAmount());
     }
 
-    public void spin_enable() => heart_text_spinwheelpanel.text = Prefs.GetInt(PrefKeys.Heart_counter).ToString();
+    public void spin_enable() => heart_text_spinwheelpanel.text = Hearts.Owned.ToString();
 
     public IEnumerator UpdateCoinsAmount()
     {
@@ -166,7 +166,7 @@ public sealed class FortuneWheelManager : Behaviour
     private void FinishClaim()
     {
         countingUp = false;
-        _previousCoinsAmount = Prefs.GetInt(PrefKeys.Heart_counter);
+        _previousCoinsAmount = Hearts.Owned;
         if (Prefs.GetInt(PrefKeys.Spinwheel) == 0)
         {
             // That was the free turn: its cooldown starts now.
@@ -243,7 +243,7 @@ public sealed class FortuneWheelManager : Behaviour
 
     private void ShowHeartsAndButtons()
     {
-        var hearts = Prefs.GetInt(PrefKeys.Heart_counter);
+        var hearts = Hearts.Owned;
         heart_text_spinwheelpanel.text = hearts.ToString();
         _previousCoinsAmount = hearts;
         ShowTurnButtons();

@@ -200,10 +200,26 @@ public sealed partial class Engine : IDisposable
     /// <summary>Asks the loop to stop after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="dt"/> real seconds. The store's writes of the frame are committed
+    /// together at its end, so an operation that writes several keys is saved whole or not at all.
+    /// </summary>
     public void Frame(float dt)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        Prefs.BeginBatch();
+        try
+        {
+            RunFrame(dt);
+        }
+        finally
+        {
+            Prefs.CommitBatch();
+        }
+    }
+
+    private void RunFrame(float dt)
+    {
         if (InputHook is { } hook)
         {
             dt = hook.FrameTime(dt);

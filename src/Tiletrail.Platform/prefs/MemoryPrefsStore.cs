@@ -3,26 +3,41 @@ namespace Tiletrail.Platform;
 /// <summary>A store that keeps values in memory only: for tests and for a game that could not open its file.</summary>
 public sealed class MemoryPrefsStore : IPrefsStore
 {
-    private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    private readonly PrefTable table = new();
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    /// <summary>A store for tests and tours, where not saving is the point.</summary>
+    public MemoryPrefsStore()
+    {
+    }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+    /// <summary>A store standing in for a file that could not be used, for <paramref name="saveProblem"/>.</summary>
+    public MemoryPrefsStore(string saveProblem) => SaveProblem = saveProblem;
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+    public string? SaveProblem { get; }
 
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
+    public bool HasKey(string key) => table.HasKey(key);
 
-    public void SetInt(string key, int value) => values[key] = PrefValue.Of(value);
+    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
 
-    public void SetFloat(string key, float value) => values[key] = PrefValue.Of(value);
+    public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
 
-    public void SetString(string key, string value) => values[key] = PrefValue.Of(value ?? "");
+    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
 
-    public void DeleteAll() => values.Clear();
+    public void SetInt(string key, int value) => table.Set(key, PrefValue.Of(value));
+
+    public void SetFloat(string key, float value) => table.Set(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value) => table.Set(key, PrefValue.Of(value ?? ""));
+
+    public void DeleteAll() => table.Clear();
+
+    public void BeginBatch()
+    {
+    }
+
+    public void CommitBatch()
+    {
+    }
 
     public void Dispose()
     {

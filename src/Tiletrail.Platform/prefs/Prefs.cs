@@ -5,6 +5,9 @@ public static class Prefs
 {
     private static IPrefsStore Store => Engine.Current.Prefs;
 
+    /// <summary>Why progress is not reaching the disk, or null while it is.</summary>
+    public static string? SaveProblem => Store.SaveProblem;
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

@@ -6,9 +6,10 @@ namespace Tiletrail.Platform;
 
 /// <summary>
 /// The preference store on disk: one SQLite file in write-ahead-log mode, every value also held in
-/// memory. Reads never touch the file; every write is its own committed transaction before the call
-/// returns, so killing the process at any instant loses no write that has returned and never leaves
-/// a half-written file.
+/// memory. Reads never touch the file. A write outside a batch is its own committed transaction before
+/// the call returns; the writes of a batch (the engine makes one of every frame) are one transaction at
+/// its end. So killing the process at any instant loses no write that has returned outside a batch, and
+/// no batch that has ended, and leaves neither half a batch nor a half-written file.
 /// </summary>
 /// <remarks>
 /// <para>synchronous=NORMAL: a commit has written its log frames to the operating system before it
@@ -36,14 +37,19 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     private static readonly string[] LogSuffixes = ["-wal", "-shm"];
 
-    private readonly Dictionary<string, PrefValue> values;
+    private readonly PrefTable table;
     private readonly SqliteConnection connection;
     private readonly Statement upsert;
     private readonly Statement deleteAll;
 
-    // True after a write failed (disk full, I/O error): memory then holds values the file lacks,
-    // and the next write tries to store the whole of memory again.
-    private bool unsaved;
+    // Keys written since the last commit, and whether every key was deleted before them.
+    private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+    private bool pendingDeleteAll;
+    private int batchDepth;
+
+    // Set after a write failed (disk full, I/O error): memory then holds values the file lacks, and
+    // later commits try to store the whole of memory again.
+    private string? unsaved;
     private long retryAt;
     private bool disposed;
 
@@ -51,7 +57,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
     {
         FilePath = filePath;
         this.connection = connection;
-        this.values = values;
+        table = new PrefTable(values);
 
         upsert = new Statement(connection, "REPLACE INTO prefs (key, kind, value) VALUES (?1, ?2, ?3)");
         deleteAll = new Statement(connection, "DELETE FROM prefs");
@@ -59,6 +65,8 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     /// <summary>Full path of the store's file.</summary>
     public string FilePath { get; }
+
+    public string? SaveProblem => unsaved;
 
     /// <summary>
     /// After a failed write, how long later writes only go to memory before the file is tried again,
@@ -81,12 +89,20 @@ public sealed class SqlitePrefsStore : IPrefsStore
         try
         {
             path = Path.GetFullPath(path);
+            if (Directory.Exists(path))
+            {
+                return InMemory($"prefs store {path} is a directory, not a file; move it away so progress can be saved", $"{FileName} in the data directory is a directory");
+            }
             PrefsLocation.EnsureDirectory(Path.GetDirectoryName(path)!);
             return Open(path);
         }
+        catch (PrefsNewerException e)
+        {
+            return InMemory($"prefs store {path} was made by a newer version of the game ({e.Message}); it is left as it is", "the saves are from a newer version of the game");
+        }
         catch (Exception e) when (!IsDamage(e))
         {
-            return InMemory($"prefs store {path} cannot be opened ({Reason(e)})");
+            return InMemory($"prefs store {path} cannot be opened ({Reason(e)})", Circumstance(e, path));
         }
         catch (Exception e)
         {
@@ -98,7 +114,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             }
             catch (Exception moveFailure)
             {
-                return InMemory($"prefs store {path} is damaged ({damage}) and cannot be moved aside ({Reason(moveFailure)})");
+                return InMemory($"prefs store {path} is damaged ({damage}) and cannot be moved aside ({Reason(moveFailure)})", Circumstance(moveFailure, path));
             }
             Log.Error($"prefs store {path} is damaged ({damage}); moved it to {aside} and started a fresh store");
             try
@@ -107,7 +123,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             }
             catch (Exception fresh)
             {
-                return InMemory($"prefs store {path} cannot be created ({Reason(fresh)})");
+                return InMemory($"prefs store {path} cannot be created ({Reason(fresh)})", Circumstance(fresh, path));
             }
         }
     }
@@ -154,7 +170,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             {
                 throw new PrefsDamagedException($"integrity check: {check}");
             }
-            return new SqlitePrefsStore(path, connection, Load(connection));
+            return new SqlitePrefsStore(path, connection, Load(connection, path));
         }
         catch
         {
@@ -166,25 +182,25 @@ public sealed class SqlitePrefsStore : IPrefsStore
     public bool HasKey(string key)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        return values.ContainsKey(key);
+        return table.HasKey(key);
     }
 
     public int GetInt(string key, int defaultValue = 0)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        return values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+        return table.GetInt(key, defaultValue);
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        return values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+        return table.GetFloat(key, defaultValue);
     }
 
     public string GetString(string key, string defaultValue = "")
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        return values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
+        return table.GetString(key, defaultValue);
     }
 
     public void SetInt(string key, int value) => Store(key, PrefValue.Of(value));
@@ -196,19 +212,27 @@ public sealed class SqlitePrefsStore : IPrefsStore
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        values.Clear();
-        if (unsaved)
+        table.Clear();
+        dirty.Clear();
+        pendingDeleteAll = true;
+        if (batchDepth == 0)
         {
-            TryStoreAllWhenDue();
-            return;
+            Commit();
         }
-        try
+    }
+
+    public void BeginBatch()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        batchDepth++;
+    }
+
+    public void CommitBatch()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (batchDepth > 0 && --batchDepth == 0)
         {
-            deleteAll.Run();
-        }
-        catch (SqliteException e)
-        {
-            WriteFailed("cannot delete the keys", e);
+            Commit();
         }
     }
 
@@ -218,7 +242,10 @@ public sealed class SqlitePrefsStore : IPrefsStore
         {
             return;
         }
-        if (unsaved && !TryStoreAll())
+        // A batch left open (the frame that made it threw) is stored like any other: memory holds it already.
+        batchDepth = 0;
+        Commit();
+        if (unsaved is not null && !TryStoreAll())
         {
             Log.Error($"prefs store {FilePath}: closing with values that could not be stored");
         }
@@ -260,23 +287,98 @@ public sealed class SqlitePrefsStore : IPrefsStore
         ObjectDisposedException.ThrowIf(disposed, this);
         ArgumentNullException.ThrowIfNull(key);
         // The game rewrites the same values often (a flag at every tap, the speed at every tile).
-        if (!unsaved && values.TryGetValue(key, out var held) && SameValue(held, value))
+        if (table.TryGet(key, out var held) && SameValue(held, value))
         {
             return;
         }
-        values[key] = value;
-        if (unsaved)
+        table.Set(key, value);
+        dirty.Add(key);
+        if (batchDepth == 0)
         {
-            TryStoreAllWhenDue();
+            Commit();
+        }
+    }
+
+    /// <summary>Stores what changed since the last commit in one transaction (a lone write as one statement).</summary>
+    private void Commit()
+    {
+        if (unsaved is not null)
+        {
+            if (pendingDeleteAll || dirty.Count > 0)
+            {
+                TryStoreAllWhenDue();
+            }
+            return;
+        }
+        if (!pendingDeleteAll && dirty.Count == 0)
+        {
             return;
         }
         try
         {
-            Upsert(key, value);
+            if (!pendingDeleteAll && dirty.Count == 1)
+            {
+                foreach (var key in dirty)
+                {
+                    Upsert(key, table.Values[key]);
+                }
+            }
+            else
+            {
+                InTransaction(() =>
+                {
+                    if (pendingDeleteAll)
+                    {
+                        deleteAll.Run();
+                    }
+                    foreach (var key in dirty)
+                    {
+                        Upsert(key, table.Values[key]);
+                    }
+                });
+            }
         }
         catch (SqliteException e)
         {
-            WriteFailed($"cannot store \"{key}\"", e);
+            WriteFailed(DescribePending(), e);
+        }
+        finally
+        {
+            dirty.Clear();
+            pendingDeleteAll = false;
+        }
+    }
+
+    private string DescribePending()
+    {
+        if (dirty.Count == 0)
+        {
+            return "cannot delete the keys";
+        }
+        var keys = string.Join(", ", dirty.Take(4).Select(k => $"\"{k}\""));
+        return dirty.Count switch
+        {
+            1 => $"cannot store {keys}",
+            <= 4 => $"cannot store {keys}",
+            _ => $"cannot store {keys} and {dirty.Count - 4} more",
+        };
+    }
+
+    /// <summary>Runs <paramref name="body"/> in one write transaction, rolled back when any part fails.</summary>
+    private void InTransaction(Action body)
+    {
+        var db = connection.Handle!;
+        Check(raw.sqlite3_exec(db, "BEGIN IMMEDIATE"));
+        try
+        {
+            body();
+            Check(raw.sqlite3_exec(db, "COMMIT"));
+        }
+        catch (SqliteException)
+        {
+            // Its result does not matter: a failed commit may have rolled back by itself.
+            raw.sqlite3_exec(db, "ROLLBACK");
+            throw;
         }
     }
 
@@ -304,7 +406,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
     private void WriteFailed(string what, SqliteException e)
     {
-        unsaved = true;
+        unsaved = e.SqliteErrorCode == 13 ? "the disk is full" : "the saves cannot be written";
         retryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
         Log.Error($"prefs store {FilePath}: {what} ({Reason(e)}); keeping the values in memory and trying again with later writes");
     }
@@ -320,25 +422,16 @@ public sealed class SqlitePrefsStore : IPrefsStore
     /// <summary>Replaces the file's contents with memory's in one transaction, after an earlier write failed.</summary>
     private bool TryStoreAll()
     {
-        var db = connection.Handle!;
         try
         {
-            Check(raw.sqlite3_exec(db, "BEGIN IMMEDIATE"));
-            try
+            InTransaction(() =>
             {
                 deleteAll.Run();
-                foreach (var (key, value) in values)
+                foreach (var (key, value) in table.Values)
                 {
                     Upsert(key, value);
                 }
-                Check(raw.sqlite3_exec(db, "COMMIT"));
-            }
-            catch (SqliteException)
-            {
-                // Its result does not matter: a failed commit may have rolled back by itself.
-                raw.sqlite3_exec(db, "ROLLBACK");
-                throw;
-            }
+            });
         }
         catch (SqliteException)
         {
@@ -346,7 +439,12 @@ public sealed class SqlitePrefsStore : IPrefsStore
             retryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
             return false;
         }
-        unsaved = false;
+        finally
+        {
+            dirty.Clear();
+            pendingDeleteAll = false;
+        }
+        unsaved = null;
         Log.Info($"prefs store {FilePath}: writes are stored again");
         return true;
     }
@@ -380,10 +478,15 @@ public sealed class SqlitePrefsStore : IPrefsStore
         transaction.Commit();
     }
 
-    private static PrefsDamagedException NotOurs(SqliteConnection connection)
+    private static Exception NotOurs(SqliteConnection connection)
     {
         var applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
         var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        if (applicationId == ApplicationId && version > SchemaVersion)
+        {
+            // Never set aside or rewritten: the newer game that made it will want it back as it is.
+            throw new PrefsNewerException($"schema version {version}, this game reads {SchemaVersion}");
+        }
         return new PrefsDamagedException(applicationId == ApplicationId
             ? $"schema version {version}, expected {SchemaVersion}"
             : "a database that is not a preference store of this game");
@@ -398,7 +501,12 @@ public sealed class SqlitePrefsStore : IPrefsStore
         Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture) == 0 &&
         Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master"), CultureInfo.InvariantCulture) == 0;
 
-    private static Dictionary<string, PrefValue> Load(SqliteConnection connection)
+    /// <summary>
+    /// Every readable value. One that cannot be read (text where a number belongs, a number too large,
+    /// an unknown kind) is left out with one line naming it, so only that key reads as its default;
+    /// its row stays in the file until the game writes the key again.
+    /// </summary>
+    private static Dictionary<string, PrefValue> Load(SqliteConnection connection, string path)
     {
         var loaded = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         using var select = connection.CreateCommand();
@@ -408,21 +516,43 @@ public sealed class SqlitePrefsStore : IPrefsStore
         {
             if (reader.GetValue(0) is not string key)
             {
-                throw new PrefsDamagedException("a key that is not text");
+                Log.Error($"prefs store {path}: a key that is not text ({reader.GetValue(0)}) is ignored");
+                continue;
             }
             var kind = reader.GetValue(1);
             var stored = reader.GetValue(2);
-            loaded[key] = (kind, stored) switch
+            PrefValue? value = (kind, stored) switch
             {
                 ((long)PrefKind.Int, long number) when number is >= int.MinValue and <= int.MaxValue =>
                     PrefValue.Of((int)number),
                 ((long)PrefKind.Float, long bits) when bits is >= int.MinValue and <= int.MaxValue =>
                     PrefValue.Of(BitConverter.Int32BitsToSingle((int)bits)),
                 ((long)PrefKind.String, string text) => PrefValue.Of(text),
-                _ => throw new PrefsDamagedException($"unreadable value under \"{key}\""),
+                _ => null,
             };
+            if (value is { } readable)
+            {
+                loaded[key] = readable;
+            }
+            else
+            {
+                Log.Error($"prefs store {path}: \"{key}\" holds an unreadable value ({Describe(kind, stored)}); it reads as its default until it is written again");
+            }
         }
         return loaded;
+    }
+
+    private static string Describe(object kind, object stored)
+    {
+        var what = stored switch
+        {
+            string => "text",
+            long n => $"the number {n}",
+            double d => $"the number {d.ToString(CultureInfo.InvariantCulture)}",
+            byte[] => "bytes",
+            _ => "nothing",
+        };
+        return kind is long k && k is >= 0 and <= 2 ? $"{what} stored as {(PrefKind)k}" : $"{what} of unknown kind {kind}";
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)
@@ -491,11 +621,30 @@ public sealed class SqlitePrefsStore : IPrefsStore
         return aside;
     }
 
-    private static IPrefsStore InMemory(string problem)
+    /// <summary>A store in memory, with one error line and the short <paramref name="reason"/> the player is shown.</summary>
+    private static IPrefsStore InMemory(string problem, string reason)
     {
         Log.Error($"{problem}; preferences are kept in memory only and will not be saved");
-        return new MemoryPrefsStore();
+        return new MemoryPrefsStore(reason);
     }
+
+    /// <summary>Why the file could not be used, in a few words for the player (the log line has the path and the details).</summary>
+    private static string Circumstance(Exception e, string path)
+    {
+        var directory = Path.GetDirectoryName(path);
+        return e switch
+        {
+            SqliteException { SqliteErrorCode: 5 or 6 } => "the saves are in use by another program",
+            SqliteException { SqliteErrorCode: 13 } => "the disk is full",
+            SqliteException { SqliteErrorCode: 8 or 14 } or UnauthorizedAccessException => "the data directory cannot be written",
+            IOException when File.Exists(directory) => "the data directory is a file",
+            IOException io when io.HResult == DiskFull => "the disk is full",
+            _ => "the data directory cannot be used",
+        };
+    }
+
+    // ENOSPC, as an IOException from the file system carries it.
+    private const int DiskFull = 28;
 
     private static string Reason(Exception e) => e.Message.ReplaceLineEndings(" ");
 
@@ -538,3 +687,6 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
 /// <summary>The file opened as a database but is not a readable preference store of this game.</summary>
 internal sealed class PrefsDamagedException(string message) : Exception(message);
+
+/// <summary>The file is a store of this game made by a newer version, which this one must not change.</summary>
+internal sealed class PrefsNewerException(string message) : Exception(message);

@@ -207,6 +207,14 @@ public sealed class Slider : Component
         }
     }
 
+    /// <summary>Shows <paramref name="shown"/> (clamped like <see cref="value"/>) without running the listeners: a value the game displays, not one the player chose.</summary>
+    public void SetValueWithoutNotify(float shown)
+    {
+        var lo = MathF.Min(lowest, highest);
+        var hi = MathF.Max(lowest, highest);
+        current = float.IsNaN(shown) ? lo : Math.Clamp(shown, lo, hi);
+    }
+
     /// <summary>Where the value lies in the range, 0 to 1.</summary>
     public float normalizedValue => maxValue == minValue ? 0f : Math.Clamp((current - minValue) / (maxValue - minValue), 0f, 1f);
 

@@ -60,7 +60,7 @@ public sealed class ControlsTests
     [Theory]
     [InlineData("home", GameState.menu, 1f)]
     [InlineData("mod_shop", GameState.shop, 1f)]
-    [InlineData("levels", GameState.levels, 0f)]
+    [InlineData("levels", GameState.levels, 1f)]
     public void Leaving_while_paused_opens_the_menu_in_the_named_state(string operation, GameState state, float timeScale)
     {
         using var h = new GameHarness().StartRun(Mode.Infinity);

@@ -11,13 +11,9 @@ public sealed class PrefsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void Missing_keys_and_keys_of_another_type_read_the_default(string kind)
+    public void Missing_keys_read_the_callers_default(string kind)
     {
-        var store = Open(kind);
-        store.SetInt("Heart_counter", 10);
-        store.SetFloat("Sound_source", 0.75f);
-        store.SetString("Rotation", "rollingLeft");
-        store = Reopen(store, kind);
+        var store = Reopen(Open(kind), kind);
 
         Assert.False(store.HasKey("HiScore"));
         Assert.Equal(0, store.GetInt("HiScore"));
@@ -25,16 +21,53 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal("", store.GetString("lastsave_location"));
         Assert.Equal("1", store.GetString("lastsave_location", "1"));
         Assert.Equal(-3, store.GetInt("HiScore", -3));
+        Assert.Empty(Log.Lines);
+        store.Dispose();
+    }
 
-        Assert.True(store.HasKey("Sound_source"));
-        Assert.Equal(0, store.GetInt("Sound_source"));
-        Assert.Equal(7, store.GetInt("Rotation", 7));
-        Assert.Equal(2.5f, store.GetFloat("Heart_counter", 2.5f));
-        Assert.Equal("d", store.GetString("Heart_counter", "d"));
+    public static TheoryData<string, float, int> NumbersOfTheOtherKind => new()
+    {
+        // store, value stored as a float, what an int read gives
+        { "memory", 12f, 12 }, { "file", 12f, 12 },
+        { "memory", -40f, -40 }, { "file", -40f, -40 },
+        { "memory", 0.75f, 1 }, { "file", 0.75f, 1 },
+        { "memory", 3e12f, int.MaxValue }, { "file", -3e12f, int.MinValue },
+    };
 
-        store.SetString("Heart_counter", "ten");
+    [Theory]
+    [MemberData(nameof(NumbersOfTheOtherKind))]
+    public void A_number_stored_as_the_other_kind_reads_as_the_number_it_holds(string kind, float asFloat, int asInt)
+    {
+        var store = Open(kind);
+        store.SetFloat("Heart_counter", asFloat);
+        store.SetInt("Sound_source", asInt);
         store = Reopen(store, kind);
-        Assert.Equal(0, store.GetInt("Heart_counter"));
+
+        Assert.Equal(asInt, store.GetInt("Heart_counter", 7));
+        Assert.Equal((float)asInt, store.GetFloat("Sound_source", 7f));
+        Assert.Empty(Log.Lines);
+        store.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Text_read_as_a_number_or_a_number_read_as_text_gives_the_default_and_one_line_naming_the_key(string kind)
+    {
+        var store = Open(kind);
+        store.SetString("Heart_counter", "ten");
+        store.SetInt("Rotation", 4);
+        store = Reopen(store, kind);
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(10, store.GetInt("Heart_counter", 10));
+            Assert.Equal(0.5f, store.GetFloat("Heart_counter", 0.5f));
+            Assert.Equal("", store.GetString("Rotation"));
+        }
+
+        Assert.Equal(2, Log.Lines.Count);
+        Assert.Contains(Log.Lines, l => l.StartsWith("stored \"Heart_counter\" holds text", StringComparison.Ordinal));
+        Assert.Contains(Log.Lines, l => l.StartsWith("stored \"Rotation\" holds the whole number 4", StringComparison.Ordinal));
         Assert.Equal("ten", store.GetString("Heart_counter"));
         store.Dispose();
     }

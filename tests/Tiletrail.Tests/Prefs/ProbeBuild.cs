@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Tiletrail.Tests.Prefs;
 
 /// <summary>
-/// Finds the kill test's child program, tests/Tiletrail.PrefsProbe, built in the same configuration
+/// Finds the kill tests' child program, tests/Tiletrail.PrefsProbe, built in the same configuration
 /// as this test assembly, and builds it first when it is missing or carries another engine build.
 /// </summary>
 internal static class ProbeBuild
@@ -51,14 +51,17 @@ internal static class ProbeBuild
         {
             return false;
         }
-        var engineHere = Path.Combine(AppContext.BaseDirectory, "Tiletrail.Platform.dll");
-        var engineThere = Path.Combine(probeOutput, "Tiletrail.Platform.dll");
-        if (!File.Exists(engineThere) || !File.ReadAllBytes(engineHere).AsSpan().SequenceEqual(File.ReadAllBytes(engineThere)))
+        foreach (var assembly in new[] { "Tiletrail.Platform.dll", "Tiletrail.Game.dll" })
         {
-            return false;
+            var here = Path.Combine(AppContext.BaseDirectory, assembly);
+            var there = Path.Combine(probeOutput, assembly);
+            if (!File.Exists(there) || !File.ReadAllBytes(here).AsSpan().SequenceEqual(File.ReadAllBytes(there)))
+            {
+                return false;
+            }
         }
-        var source = Path.Combine(Path.GetDirectoryName(project)!, "Program.cs");
-        return File.GetLastWriteTimeUtc(source) <= File.GetLastWriteTimeUtc(dll);
+        var built = File.GetLastWriteTimeUtc(dll);
+        return Directory.GetFiles(Path.GetDirectoryName(project)!, "*.cs").All(source => File.GetLastWriteTimeUtc(source) <= built);
     }
 
     private static void Build(string project, string configuration)

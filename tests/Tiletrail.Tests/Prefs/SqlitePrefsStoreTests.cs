@@ -93,7 +93,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
 
     public static TheoryData<string> Damages => new()
     {
-        "garbage", "a few bytes", "truncated", "another program's database", "newer schema", "unreadable value", "unknown kind",
+        "garbage", "a few bytes", "truncated", "another program's database",
     };
 
     [Theory]
@@ -122,6 +122,116 @@ public sealed class SqlitePrefsStoreTests : IDisposable
             Assert.Equal(42, store.GetInt("HiScore"));
         }
         Assert.Single(Log.Lines);
+    }
+
+    public static TheoryData<string, string> UnreadableValues => new()
+    {
+        { "text where a number belongs", "INSERT INTO prefs VALUES ('HiScore', 0, 'twelve')" },
+        { "a number too large for an int", "INSERT INTO prefs VALUES ('HiScore', 0, 1099511627776)" },
+        { "a float whose bits do not fit", "INSERT INTO prefs VALUES ('HiScore', 1, -4294967296)" },
+        { "a number where text belongs", "INSERT INTO prefs VALUES ('HiScore', 2, 12)" },
+        { "a kind no version has written", "INSERT INTO prefs VALUES ('HiScore', 7, 1)" },
+        { "bytes", "INSERT INTO prefs VALUES ('HiScore', 0, x'0102')" },
+        { "a real number", "INSERT INTO prefs VALUES ('HiScore', 0, 2.5)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableValues))]
+    public void One_unreadable_value_reads_as_its_default_with_one_line_and_every_other_key_is_kept(string damage, string sql)
+    {
+        using (var store = dir.OpenFile())
+        {
+            store.SetInt("Heart_counter", 250);
+            store.SetInt("Lebel_star3", 2);
+            store.SetString("Rotation", "rollingLeft");
+        }
+        using (var other = Connect(dir.DbPath))
+        {
+            Execute(other, sql);
+        }
+        Log.ClearKept();
+
+        using (var store = dir.OpenFile())
+        {
+            Assert.False(store.HasKey("HiScore"), damage);
+            Assert.Equal(-1, store.GetInt("HiScore", -1));
+            Assert.Equal(250, store.GetInt("Heart_counter"));
+            Assert.Equal(2, store.GetInt("Lebel_star3"));
+            Assert.Equal("rollingLeft", store.GetString("Rotation"));
+            var line = Assert.Single(Log.Lines);
+            Assert.Contains("\"HiScore\" holds an unreadable value", line, StringComparison.Ordinal);
+            Assert.Null(store.SaveProblem);
+            store.SetInt("HiScore", 31);
+        }
+        Assert.Empty(Directory.GetFiles(dir.Data, "prefs.db.damaged-*"));
+        Log.ClearKept();
+        using (var store = dir.OpenFile())
+        {
+            Assert.Equal(31, store.GetInt("HiScore"));
+            Assert.Empty(Log.Lines);
+        }
+    }
+
+    [Fact]
+    public void A_store_made_by_a_newer_version_is_never_written_and_the_game_plays_from_memory()
+    {
+        using (var store = dir.OpenFile())
+        {
+            store.SetInt("Heart_counter", 900);
+        }
+        using (var newer = Connect(dir.DbPath))
+        {
+            Execute(newer, "PRAGMA user_version = 2; PRAGMA journal_mode = DELETE;");
+        }
+        var before = File.ReadAllBytes(dir.DbPath);
+        Log.ClearKept();
+
+        using (var store = SqlitePrefsStore.OpenOrRecover(dir.Data))
+        {
+            Assert.IsType<MemoryPrefsStore>(store);
+            Assert.Contains("newer version", store.SaveProblem, StringComparison.Ordinal);
+            var line = Assert.Single(Log.Lines);
+            Assert.Contains("was made by a newer version of the game (schema version 2", line, StringComparison.Ordinal);
+            store.SetInt("Heart_counter", 5);
+            store.DeleteAll();
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(dir.DbPath));
+        Assert.Empty(Directory.GetFiles(dir.Data, "prefs.db.damaged-*"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    // The game's launch wraps the store in the heart ledger: the frame's batch must reach the file through it.
+    [InlineData(true)]
+    public void The_writes_of_a_batch_reach_the_file_together_when_it_ends(bool underTheHeartLedger)
+    {
+        using var archive = Tiletrail.Game.RunArchive.InMemory();
+        using IPrefsStore store = underTheHeartLedger
+            ? new Tiletrail.Game.HeartLedger(dir.OpenFile(), () => archive, new ManualClock(new DateTime(2026, 12, 23)))
+            : dir.OpenFile();
+        store.SetInt("Lebel_star1", 1);
+        store.SetInt("Total_stars", 1);
+        using var reader = Connect(dir.DbPath);
+
+        store.BeginBatch();
+        store.SetInt("Lebel_star1", 3);
+        store.BeginBatch();
+        store.SetInt("Total_stars", 3);
+        store.CommitBatch();
+        // Inside the outer batch nothing has reached the file, though the store reads its own writes.
+        Assert.Equal(3, store.GetInt("Total_stars"));
+        Assert.Equal("Lebel_star1=1 Total_stars=1", Stored(reader));
+
+        store.CommitBatch();
+        Assert.Equal("Lebel_star1=3 Total_stars=3", Stored(reader));
+
+        store.BeginBatch();
+        store.DeleteAll();
+        store.SetInt("HiScore", 0);
+        Assert.Equal("Lebel_star1=3 Total_stars=3", Stored(reader));
+        store.CommitBatch();
+        Assert.Equal("HiScore=0", Stored(reader));
     }
 
     [Fact]
@@ -171,6 +281,8 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.IsType<MemoryPrefsStore>(store);
         var line = Assert.Single(Log.Lines);
         Assert.Contains("kept in memory only and will not be saved", line, StringComparison.Ordinal);
+        Assert.Contains(obstacle == "the store is a directory" ? $"prefs store {dir.DbPath} is a directory, not a file" : "cannot be opened", line, StringComparison.Ordinal);
+        Assert.Equal(obstacle == "the store is a directory" ? "prefs.db in the data directory is a directory" : "the data directory is a file", store.SaveProblem);
         store.SetInt("HiScore", 3);
         Assert.Equal(3, store.GetInt("HiScore"));
     }
@@ -196,11 +308,13 @@ public sealed class SqlitePrefsStoreTests : IDisposable
             var line = Assert.Single(Log.Lines);
             Assert.Contains("cannot store \"lastsave_location\"", line, StringComparison.Ordinal);
             Assert.Contains("keeping the values in memory", line, StringComparison.Ordinal);
+            Assert.Equal("the disk is full", store.SaveProblem);
 
             Scalar(store.Connection, "PRAGMA max_page_count = 1000000");
             store.SetInt("HiScore", 5);
             Assert.Equal(2, Log.Lines.Count);
             Assert.Contains("writes are stored again", Log.Lines[1], StringComparison.Ordinal);
+            Assert.Null(store.SaveProblem);
         }
         using (var store = dir.OpenFile())
         {
@@ -291,23 +405,6 @@ public sealed class SqlitePrefsStoreTests : IDisposable
                     Execute(other, "CREATE TABLE scores (id INTEGER PRIMARY KEY, name TEXT); INSERT INTO scores (name) VALUES ('ann');");
                 }
                 break;
-            case "newer schema":
-                dir.OpenFile().Dispose();
-                using (var ours = Connect(dir.DbPath))
-                {
-                    Execute(ours, "PRAGMA user_version = 2;");
-                }
-                break;
-            case "unreadable value":
-            case "unknown kind":
-                dir.OpenFile().Dispose();
-                using (var ours = Connect(dir.DbPath))
-                {
-                    Execute(ours, damage == "unknown kind"
-                        ? "INSERT INTO prefs VALUES ('HiScore', 7, 1);"
-                        : "INSERT INTO prefs VALUES ('HiScore', 0, 'twelve');");
-                }
-                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage));
         }
@@ -325,6 +422,19 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    private static string Stored(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var pairs = new List<string>();
+        while (reader.Read())
+        {
+            pairs.Add($"{reader.GetString(0)}={reader.GetValue(1)}");
+        }
+        return string.Join(' ', pairs);
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

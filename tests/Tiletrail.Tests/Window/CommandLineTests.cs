@@ -62,7 +62,8 @@ public sealed class CommandLineTests
                 "--frames", "5", "--data-dir", data);
             Assert.True(result.ExitCode == 3, result.ToString());
             var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains("xvfb-run -a", line);
+            // The command that works from the repository, as the README gives it.
+            Assert.Contains("xvfb-run -a scripts/play", line);
             Assert.DoesNotContain("   at ", result.Error);
         }
         finally

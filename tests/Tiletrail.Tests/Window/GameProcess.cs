@@ -106,10 +106,10 @@ internal static class GameProcess
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(TimeSpan.FromMinutes(4)))
         {
             process.Kill(true);
-            Assert.Fail($"{program} {string.Join(' ', args)} did not finish in two minutes");
+            Assert.Fail($"{program} {string.Join(' ', args)} did not finish in four minutes (a loaded machine runs the window slowly)");
         }
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }

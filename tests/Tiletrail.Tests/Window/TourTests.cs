@@ -63,6 +63,8 @@ public sealed class TourTests : IDisposable, IClassFixture<TourTests.WindowTour>
             seen[hash] = step;
         }
         Assert.Equal(Route.Count(r => r.Picture is not null), Directory.GetFiles(pictures, "*.png").Length);
+        // It plays from memory: the data directory gets neither a store nor a log.
+        Assert.Empty(Directory.Exists(Path.Combine(dir, "data")) ? Directory.GetFileSystemEntries(Path.Combine(dir, "data")) : []);
     }
 
     [SkippableFact]
