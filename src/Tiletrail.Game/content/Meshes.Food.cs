@@ -40,9 +40,9 @@ public static partial class Meshes
                 var b = new MeshBuilder();
                 BuildFood(kind, b);
                 mesh = Scaled(b.Build("food_" + kind), FoodScale);
-                // A stand-in only where it at least halves the triangles; a model as light as one is drawn as it is.
+                // A stand-in only where it saves at least two triangles in five; a model about as light is drawn as it is.
                 var far = FarFood(mesh);
-                if (far.Indices.Length * 2 <= mesh.Indices.Length)
+                if (far.Indices.Length * 5 <= mesh.Indices.Length * 3)
                 {
                     mesh.WithFar(far, FarDistance);
                 }

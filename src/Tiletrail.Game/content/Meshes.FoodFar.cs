@@ -20,40 +20,33 @@ public static partial class Meshes
     }
 
     /// <summary>
-    /// A food's stand-in: a low ellipsoid filling the model's box, each half in the model's mean colour there, weighed
-    /// by the area each colour covers, so a distant pizza slice stays orange and a melon green and red.
+    /// A food's stand-in: a low ellipsoid filling the model's box, each of its points wearing the colour of the
+    /// model's nearest vertex, so a distant beach ball keeps its coloured segments and a pizza slice its crust.
     /// </summary>
     private static Mesh FarFood(Mesh near)
     {
         var centre = near.bounds.center;
-        var upper = MeanColour(near, centre.Y, true);
-        var lower = MeanColour(near, centre.Y, false);
+        var half = near.bounds.size * 0.5f;
         var b = new MeshBuilder();
-        b.Ellipsoid(centre, near.bounds.size * 0.5f, 4, 8, d => d.Y >= 0f ? upper : lower);
+        b.Ellipsoid(centre, half, 5, 12, d => NearestColour(near, centre + d * half));
         return b.Build(near.name + "_far");
     }
 
-    private static Color MeanColour(Mesh mesh, float middle, bool top)
+    private static Color NearestColour(Mesh mesh, Vector3 point)
     {
-        var (v, c, ix) = (mesh.Vertices, mesh.Colors, mesh.Indices);
-        if (c is null || c.Length == 0)
+        if (mesh.Colors is not { Length: > 0 } colours)
         {
             return Color.white;
         }
-        var (r, g, bl, weight) = (0f, 0f, 0f, 0f);
-        for (var i = 0; i + 2 < ix.Length; i += 3)
+        var (best, nearest) = (0, float.MaxValue);
+        for (var i = 0; i < mesh.Vertices.Length; i++)
         {
-            var (a, b2, d) = (ix[i], ix[i + 1], ix[i + 2]);
-            if ((v[a].Y + v[b2].Y + v[d].Y) / 3f >= middle != top)
+            var d = Vector3.DistanceSquared(mesh.Vertices[i], point);
+            if (d < nearest)
             {
-                continue;
+                (best, nearest) = (i, d);
             }
-            var area = Vector3.Cross(v[b2] - v[a], v[d] - v[a]).Length();
-            r += (c[a].r + c[b2].r + c[d].r) * area;
-            g += (c[a].g + c[b2].g + c[d].g) * area;
-            bl += (c[a].b + c[b2].b + c[d].b) * area;
-            weight += 3f * area;
         }
-        return weight > 0f ? new Color(r / weight, g / weight, bl / weight) : c[0];
+        return colours[best];
     }
 }

@@ -43,16 +43,14 @@ public sealed class PlayerCatalogTests
             Assert.True(meshes[i].bounds.center.Length() < 0.1f, $"{foods[i]} is not centred: {meshes[i].bounds.center}");
             Assert.True(meshes[i].Colors!.Distinct().Count() >= 2, $"{foods[i]} is one colour");
             Assert.True(Covered(pictures[i]) > 0.15, $"the picture of {foods[i]} is nearly empty");
-            // A Bonus field lays thousands of one food: far away a heavy model is drawn with a stand-in of half the
-            // triangles or fewer and the same size; a model without one is itself that light.
+            // A Bonus field lays thousands of one food: from afar each costs at most twice the plain heart's stand-in,
+            // a heavy model through a stand-in of its size with at most three fifths of its triangles.
             var (near, far) = (meshes[i].Indices.Length, meshes[i].Far);
-            if (far is null)
+            var afar = (far?.Indices.Length ?? near) / 3;
+            Assert.True(afar <= 2 * Meshes.Heart.Far!.Indices.Length / 3, $"{foods[i]} is drawn from afar with {afar} triangles");
+            if (far is not null)
             {
-                Assert.True(near <= 384, $"{foods[i]} has {near / 3} triangles and no light stand-in");
-            }
-            else
-            {
-                Assert.True(far.Indices.Length * 2 <= near, $"the stand-in of {foods[i]} has {far.Indices.Length / 3} triangles of {near / 3}");
+                Assert.True(far.Indices.Length * 5 <= near * 3, $"the stand-in of {foods[i]} has {far.Indices.Length / 3} triangles of {near / 3}");
                 Assert.True((far.bounds.size - size).Length() < 0.05f, $"the stand-in of {foods[i]} measures {far.bounds.size}, the model {size}");
             }
         }
