@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Tiletrail.Game;
@@ -14,13 +15,20 @@ public static class ContentWarmup
         [typeof(TitleArt), typeof(UiSprites), typeof(MenuSprites), typeof(MenuIcons), typeof(AppIcon), typeof(Sounds), typeof(Meshes), typeof(PlayerSprites)];
 
     /// <summary>Starts the warm-up in the background and returns at once.</summary>
-    public static Task Begin() => Task.Run(() => Parallel.ForEach(Makers(), Cores, static make => make()));
+    public static Task Begin() =>
+        Task.Run(() => Parallel.ForEach(Partitioner.Create(Makers(), EnumerablePartitionerOptions.NoBuffering), Cores, static make => make()));
 
     // A few cores: the main thread and the window's driver keep theirs.
     private static readonly ParallelOptions Cores = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 2, 1, 3) };
 
+    /// <summary>In the order they are started: the first scene's needs, longest first (the sound manager takes every clip).</summary>
     private static IEnumerable<Action> Makers()
     {
+        yield return static () => _ = Sounds.GameMusic;
+        yield return static () => _ = Sounds.MenuMusic;
+        yield return static () => _ = AppIcon.Sprite;
+        yield return static () => _ = TitleArt.Trail;
+        yield return static () => _ = Sounds.GameOver;
         foreach (var type in Caches)
         {
             foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Static))

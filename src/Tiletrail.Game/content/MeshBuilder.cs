@@ -47,15 +47,18 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>An axis-aligned box; the top face may have its own colour.</summary>
-    public MeshBuilder Box(Vector3 center, Vector3 size, Color side, Color? top = null)
+    /// <summary>An axis-aligned box; the top face may have its own colour, or be left out where something else covers it.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Color side, Color? top = null, bool withTop = true)
     {
         var h = size * 0.5f;
         var lo = center - h;
         var hi = center + h;
         var t = top ?? side;
         // +y, -y, +x, -x, +z, -z
-        Quad(new(lo.X, hi.Y, lo.Z), new(lo.X, hi.Y, hi.Z), new(hi.X, hi.Y, hi.Z), new(hi.X, hi.Y, lo.Z), t);
+        if (withTop)
+        {
+            Quad(new(lo.X, hi.Y, lo.Z), new(lo.X, hi.Y, hi.Z), new(hi.X, hi.Y, hi.Z), new(hi.X, hi.Y, lo.Z), t);
+        }
         Quad(new(lo.X, lo.Y, lo.Z), new(hi.X, lo.Y, lo.Z), new(hi.X, lo.Y, hi.Z), new(lo.X, lo.Y, hi.Z), Shade(side, 0.6f));
         Quad(new(hi.X, lo.Y, lo.Z), new(hi.X, hi.Y, lo.Z), new(hi.X, hi.Y, hi.Z), new(hi.X, lo.Y, hi.Z), side);
         Quad(new(lo.X, lo.Y, hi.Z), new(lo.X, hi.Y, hi.Z), new(lo.X, hi.Y, lo.Z), new(lo.X, lo.Y, lo.Z), side);

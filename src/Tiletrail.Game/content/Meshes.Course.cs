@@ -50,9 +50,10 @@ public static partial class Meshes
                 b.Quad(new(x0, top, z0), new(x0, top, z1), new(x1, top, z1), new(x1, top, z0), (i + j) % 2 == 0 ? light : dark);
             }
         }
-        // Sides and bottom, slightly below the top so the chequer owns the top face.
+        // Sides and bottom, slightly below the top; no top of their own, which the chequer would hide anyway
+        // and which would cost a screenful of hidden pixels every frame.
         var side = MeshBuilder.Shade(Palette.Field, 0.55f);
-        b.Box(new Vector3(0f, -0.005f, 0f), new Vector3(1f, CourseGeometry.TileHeight - 0.01f, 1f), side);
+        b.Box(new Vector3(0f, -0.005f, 0f), new Vector3(1f, CourseGeometry.TileHeight - 0.01f, 1f), side, withTop: false);
         return b.Build("field");
     }
 }
