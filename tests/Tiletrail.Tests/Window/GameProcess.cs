@@ -57,7 +57,7 @@ internal static class GameProcess
     /// <summary>
     /// Runs the game with <paramref name="args"/> on a virtual screen. Screens started at the same moment by
     /// other programs can take the number this one picked, so the search starts at a random number and a
-    /// run that found no display is tried once more.
+    /// run that found no display (or lost the one it found to such a race) is tried once more.
     /// </summary>
     public static Result RunOnVirtualScreen(params string[] args)
     {
@@ -66,7 +66,8 @@ internal static class GameProcess
         {
             var first = System.Random.Shared.Next(100, 3000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             result = Run(VirtualScreen!, ["-a", "-n", first, "-s", ScreenArgs, DotnetHost, Executable, .. args], null);
-            if (result.ExitCode != 3)
+            var lostScreen = result.ExitCode != 0 && result.Error.Contains("Failed to open display", StringComparison.Ordinal);
+            if (result.ExitCode != 3 && !lostScreen)
             {
                 break;
             }
