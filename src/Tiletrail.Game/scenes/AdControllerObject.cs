@@ -14,7 +14,8 @@ public static class AdControllerObject
     public static AdController Create()
     {
         var go = UiBuilder.Canvas("AdController", NoticeOrder);
-        var notice = UiBuilder.Box(go.transform, "no_video_notice", Spot.Inside(new Vector2(0.5f, 0.8f), 900f, 150f), Palette.Panel);
+        // Above the middle, clear of the buttons a player may press again; in a colour no panel uses, so it reads as a notice.
+        var notice = UiBuilder.Box(go.transform, "no_video_notice", Spot.At(new Vector2(0.5f, 0.3f), 900f, 150f), Palette.Danger);
         var label = UiBuilder.Label(notice.transform, "no_video_text", NoVideoText, 48f, Spot.At(UiBuilder.Center, 860f, 130f), bold: true);
         label.raycastTarget = false;
         notice.GetComponent<Image>()!.raycastTarget = false;

@@ -24,6 +24,9 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         ambient = 0.5f,
     };
 
+    /// <summary>Height of the pedestal's top on the stage.</summary>
+    private const float StageTop = -0.78f;
+
     private readonly FontSet fonts = new();
     private RenderTexture2D stage;
     private int stageSide;
@@ -48,16 +51,17 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         var target = new Vector3(0f, -0.3f, 0f);
         var view = new View(eye, Vector3.Normalize(target - eye), Vector3.UnitY, 34f, 0.1f, 50f, Color.black, Color.black, 0f);
         var angle = video.Elapsed * clip.TurnSpeed * MathF.PI / 180f;
-        var bob = MathF.Sin(video.Elapsed * 2.2f) * 0.06f;
-        var turn = Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(0f, 0.1f + bob, 0f);
+        // The model hovers just above the pedestal's top, bobbing a little.
+        var hover = 0.05f + MathF.Sin(video.Elapsed * 2.2f) * 0.04f;
+        var turn = Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(0f, StageTop - clip.Bottom + hover, 0f);
 
         BeginTextureMode(stage);
         ClearBackground(new RColor(0, 0, 0, 0));
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(new Camera3D(view.Eye, target, view.Up, view.FieldOfView, CameraProjection.Perspective));
         var accent = ColorBytes.Of(clip.Accent);
-        DrawCylinder(new Vector3(0f, -0.95f, 0f), 1.35f, 1.45f, 0.16f, 48, Shade(accent, 0.45f));
-        DrawCylinder(new Vector3(0f, -0.8f, 0f), 1.2f, 1.2f, 0.02f, 48, Shade(accent, 0.8f));
+        DrawCylinder(new Vector3(0f, StageTop - 0.17f, 0f), 1.35f, 1.45f, 0.16f, 48, Shade(accent, 0.45f));
+        DrawCylinder(new Vector3(0f, StageTop - 0.02f, 0f), 1.2f, 1.2f, 0.02f, 48, Shade(accent, 0.8f));
         scene.DrawParts(view, StageLight, clip.Parts, turn);
         EndMode3D();
         EndTextureMode();

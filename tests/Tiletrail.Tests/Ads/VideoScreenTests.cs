@@ -119,6 +119,8 @@ public sealed class VideoScreenTests
             h.Engine.AdScreen.Play("test", 0f, null, _ => { });
             var clip = h.Engine.AdScreen.Video!.Clip;
             Assert.NotEmpty(clip.Parts);
+            // Fitted to the stage (1.6 across, centred), each model reaches below its centre but no further than half that.
+            Assert.InRange(clip.Bottom, -0.801f, -0.2f);
             titles.Add(clip.Title + " / " + clip.Caption);
             h.Step();
         }

@@ -64,7 +64,7 @@ public sealed class TourTests : IDisposable, IClassFixture<TourTests.WindowTour>
         }
         Assert.Equal(Route.Count(r => r.Picture is not null), Directory.GetFiles(pictures, "*.png").Length);
         // It plays from memory: the data directory gets neither a store nor a log.
-        Assert.Empty(Directory.Exists(Path.Combine(dir, "data")) ? Directory.GetFileSystemEntries(Path.Combine(dir, "data")) : []);
+        Assert.Empty(Directory.Exists(windowTour.Data) ? Directory.GetFileSystemEntries(windowTour.Data) : []);
     }
 
     [SkippableFact]
@@ -198,12 +198,15 @@ public sealed class TourTests : IDisposable, IClassFixture<TourTests.WindowTour>
         private readonly string dir = Path.Combine(Path.GetTempPath(), "tiletrail-window-tour-" + Guid.NewGuid().ToString("N"));
         private (GameProcess.Result Result, string Pictures)? done;
 
+        /// <summary>The data directory the tour is given.</summary>
+        internal string Data => Path.Combine(dir, "data");
+
         internal (GameProcess.Result Result, string Pictures) Run()
         {
             if (done is null)
             {
                 var pictures = Path.Combine(dir, "pictures");
-                var result = GameProcess.RunOnVirtualScreen("--tour", pictures, "--width", "540", "--height", "960", "--data-dir", Path.Combine(dir, "data"));
+                var result = GameProcess.RunOnVirtualScreen("--tour", pictures, "--width", "540", "--height", "960", "--data-dir", Data);
                 done = (result, pictures);
             }
             return done.Value;
