@@ -75,6 +75,8 @@ internal static class LevelCompletion
 
         public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
 
+        public PrefType? TypeOf(string key) => inner.TypeOf(key);
+
         public void SetInt(string key, int value) => Write(() => inner.SetInt(key, value));
 
         public void SetFloat(string key, float value) => Write(() => inner.SetFloat(key, value));

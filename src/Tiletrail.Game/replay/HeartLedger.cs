@@ -17,6 +17,8 @@ public sealed class HeartLedger(IPrefsStore inner, Func<RunArchive> archive, ICl
 
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
 
+    public PrefType? TypeOf(string key) => inner.TypeOf(key);
+
     public void SetInt(string key, int value)
     {
         if (key == PrefKeys.Heart_counter && inner.HasKey(key))

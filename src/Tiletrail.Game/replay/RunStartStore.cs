@@ -17,22 +17,18 @@ public static class RunStartStore
         var values = new List<StoredValue>();
         foreach (var key in Keys(levels, players))
         {
-            if (!store.HasKey(key))
+            // Asked, not probed: reading a key as the wrong kind is reported as damage.
+            switch (store.TypeOf(key))
             {
-                continue;
-            }
-            // The store gives a caller's default for a key of another type: two different defaults tell the type.
-            if (store.GetInt(key, 0) == store.GetInt(key, 1))
-            {
-                values.Add(new StoredValue(key, StoredKind.Int, store.GetInt(key), 0f, null));
-            }
-            else if (BitConverter.SingleToInt32Bits(store.GetFloat(key, 0f)) == BitConverter.SingleToInt32Bits(store.GetFloat(key, 1f)))
-            {
-                values.Add(new StoredValue(key, StoredKind.Float, 0, store.GetFloat(key), null));
-            }
-            else
-            {
-                values.Add(new StoredValue(key, StoredKind.String, 0, 0f, store.GetString(key)));
+                case PrefType.Int:
+                    values.Add(new StoredValue(key, StoredKind.Int, store.GetInt(key), 0f, null));
+                    break;
+                case PrefType.Float:
+                    values.Add(new StoredValue(key, StoredKind.Float, 0, store.GetFloat(key), null));
+                    break;
+                case PrefType.Text:
+                    values.Add(new StoredValue(key, StoredKind.String, 0, 0f, store.GetString(key)));
+                    break;
             }
         }
         return values;

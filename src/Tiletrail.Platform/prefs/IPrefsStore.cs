@@ -15,6 +15,9 @@ public interface IPrefsStore : IDisposable
 
     bool HasKey(string key);
 
+    /// <summary>The kind of value held under <paramref name="key"/>, or null when it is missing; asking reports nothing.</summary>
+    PrefType? TypeOf(string key);
+
     int GetInt(string key, int defaultValue = 0);
 
     float GetFloat(string key, float defaultValue = 0f);

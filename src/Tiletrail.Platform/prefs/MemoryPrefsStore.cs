@@ -17,6 +17,8 @@ public sealed class MemoryPrefsStore : IPrefsStore
 
     public bool HasKey(string key) => table.HasKey(key);
 
+    public PrefType? TypeOf(string key) => table.TypeOf(key);
+
     public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);

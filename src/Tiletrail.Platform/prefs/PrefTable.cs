@@ -19,6 +19,8 @@ internal sealed class PrefTable
 
     public bool TryGet(string key, out PrefValue value) => values.TryGetValue(key, out value);
 
+    public PrefType? TypeOf(string key) => values.TryGetValue(key, out var v) ? (PrefType)v.Kind : null;
+
     public int GetInt(string key, int defaultValue)
     {
         if (!values.TryGetValue(key, out var v))

@@ -197,6 +197,12 @@ public sealed class SqlitePrefsStore : IPrefsStore
         return table.GetFloat(key, defaultValue);
     }
 
+    public PrefType? TypeOf(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return table.TypeOf(key);
+    }
+
     public string GetString(string key, string defaultValue = "")
     {
         ObjectDisposedException.ThrowIf(disposed, this);

@@ -33,6 +33,22 @@ public sealed class RunArchiveTests
     }
 
     [Fact]
+    public void A_run_start_copies_each_stored_value_as_its_own_kind_without_reporting_any_as_damaged()
+    {
+        using var game = new GameHarness();
+        game.Store.SetString(PrefKeys.Rotation, "rollingLeft");
+        game.Store.SetInt(PrefKeys.HiScore, 7);
+        game.Store.SetFloat(PrefKeys.Speed, 2.5f);
+
+        var values = RunStartStore.Capture(game.Store, levels: 1, players: 1).ToDictionary(v => v.Key);
+
+        Assert.Equal((StoredKind.String, "rollingLeft"), (values[PrefKeys.Rotation].Kind, values[PrefKeys.Rotation].Text));
+        Assert.Equal((StoredKind.Int, 7), (values[PrefKeys.HiScore].Kind, values[PrefKeys.HiScore].Int));
+        Assert.Equal((StoredKind.Float, 2.5f), (values[PrefKeys.Speed].Kind, values[PrefKeys.Speed].Float));
+        Assert.DoesNotContain(Log.Lines, l => l.Contains(" holds ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_level_run_that_did_not_finish_is_no_best()
     {
         using var archive = RunArchive.InMemory();
