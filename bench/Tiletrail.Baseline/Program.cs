@@ -37,7 +37,8 @@ var target = Vector3.Zero;
 // The game's follow camera: 55 degrees of view, pitched 45 degrees down, looking toward -x and +z.
 var forward = Vector3.Normalize(new Vector3(-0.5f, -MathF.Sqrt(0.5f), 0.5f));
 var eye = target - forward * 12f;
-var camera = new Camera3D(eye, eye + forward, Vector3.UnitY, 55f, CameraProjection.Perspective);
+var up = new Vector3(0f, 1f, 0f);
+var camera = new Camera3D(eye, eye + forward, up, 55f, CameraProjection.Perspective);
 var cubes = new Vector3[2500];
 for (var i = 0; i < cubes.Length; i++)
 {

@@ -170,7 +170,7 @@ public static partial class Meshes
                 b.Ellipsoid(new Vector3(0f, -0.03f, 0f), new Vector3(0.17f, 0.14f, 0.17f), 12, 18, d => d.Y > 0.6f && d.X < -0.2f ? C(0xFF8A8A) : C(0xE63946));
                 for (var k = 0; k < 5; k++)
                 {
-                    b.Place(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Tau * k / 5) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -1.2f),
+                    b.Place(Quaternion.CreateFromAxisAngle(Axes.Up, MathF.Tau * k / 5) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -1.2f),
                         new Vector3(0f, 0.1f, 0f));
                     b.Box(new Vector3(0f, 0.05f, 0f), new Vector3(0.03f, 0.1f, 0.012f), C(0x2D6A4F));
                 }

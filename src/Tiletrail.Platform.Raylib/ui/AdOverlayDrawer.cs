@@ -49,7 +49,7 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         // Aimed a little below the model so the stage under it stays in the picture.
         var eye = new Vector3(0f, 1.3f, 5.2f);
         var target = new Vector3(0f, -0.3f, 0f);
-        var view = new View(eye, Vector3.Normalize(target - eye), Vector3.UnitY, 34f, 0.1f, 50f, Color.black, Color.black, 0f);
+        var view = new View(eye, Vector3.Normalize(target - eye), Axes.Up, 34f, 0.1f, 50f, Color.black, Color.black, 0f);
         var angle = video.Elapsed * clip.TurnSpeed * MathF.PI / 180f;
         // The model hovers just above the pedestal's top, bobbing a little.
         var hover = 0.05f + MathF.Sin(video.Elapsed * 2.2f) * 0.04f;

@@ -155,24 +155,30 @@ public sealed class WidgetFocus
         return moved;
     }
 
+    // Screen directions: y grows downward on the canvas.
+    private static readonly Vector2 ScreenUp = new(0f, -1f);
+    private static readonly Vector2 ScreenDown = new(0f, 1f);
+    private static readonly Vector2 ScreenLeft = new(-1f, 0f);
+    private static readonly Vector2 ScreenRight = new(1f, 0f);
+
     /// <summary>This frame's direction from the arrows, the d-pad, or the stick (which repeats while held).</summary>
     private Vector2 Direction(InputState input, float dt)
     {
         if (input.KeyDown(Key.Up) || input.PadDown(PadButton.DpadUp))
         {
-            return -Vector2.UnitY;
+            return ScreenUp;
         }
         if (input.KeyDown(Key.Down) || input.PadDown(PadButton.DpadDown))
         {
-            return Vector2.UnitY;
+            return ScreenDown;
         }
         if (input.KeyDown(Key.Left) || input.PadDown(PadButton.DpadLeft))
         {
-            return -Vector2.UnitX;
+            return ScreenLeft;
         }
         if (input.KeyDown(Key.Right) || input.PadDown(PadButton.DpadRight))
         {
-            return Vector2.UnitX;
+            return ScreenRight;
         }
         var stick = input.Stick;
         var pushed = Vector2.Zero;
