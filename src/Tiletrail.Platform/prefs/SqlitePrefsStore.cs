@@ -29,14 +29,6 @@ public sealed class SqlitePrefsStore : IPrefsStore
     // Marks the file as this game's store ("TTpf"), so another program's database is told apart.
     internal const long ApplicationId = 0x54547066;
 
-    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-    private const UnixFileMode GroupOrOther =
-        UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
-        UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
-
-    private static readonly string[] LogSuffixes = ["-wal", "-shm"];
-
     private readonly PrefTable table;
     private readonly SqliteConnection connection;
     private readonly Statement upsert;
@@ -110,7 +102,7 @@ public sealed class SqlitePrefsStore : IPrefsStore
             string aside;
             try
             {
-                aside = MoveAside(path);
+                aside = SqliteFiles.MoveAside(path);
             }
             catch (Exception moveFailure)
             {
@@ -135,18 +127,8 @@ public sealed class SqlitePrefsStore : IPrefsStore
     /// </summary>
     internal static SqlitePrefsStore Open(string path)
     {
-        CreateOwnerOnly(path);
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Cache = SqliteCacheMode.Private,
-            // A pooled connection would keep the file open after Dispose, and a damaged file must be
-            // closed before it can be moved aside.
-            Pooling = false,
-            // Opening waits this long for a second copy of the game holding the write lock, not half a minute.
-            DefaultTimeout = 1,
-        }.ToString());
+        SqliteFiles.CreateOwnerOnly(path);
+        var connection = SqliteFiles.Connection(path);
         try
         {
             connection.Open();
@@ -566,65 +548,6 @@ public sealed class SqlitePrefsStore : IPrefsStore
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
-    }
-
-    /// <summary>Creates the file readable by its owner only; the log files SQLite adds take the same mode.</summary>
-    private static void CreateOwnerOnly(string path)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
-        if (File.Exists(path))
-        {
-            var mode = File.GetUnixFileMode(path);
-            if ((mode & GroupOrOther) != 0)
-            {
-                File.SetUnixFileMode(path, mode & ~GroupOrOther);
-            }
-            return;
-        }
-        try
-        {
-            using var created = new FileStream(path, new FileStreamOptions
-            {
-                Mode = FileMode.CreateNew,
-                Access = FileAccess.Write,
-                UnixCreateMode = OwnerOnly,
-            });
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            // Another copy of the game created it first; its mode is ours too.
-        }
-    }
-
-    /// <summary>
-    /// Renames the damaged file and its log files to "prefs.db.damaged-yyyyMMdd-HHmmss" (plus "-wal",
-    /// "-shm"), keeping them together so the set-aside copy still opens as it was.
-    /// </summary>
-    private static string MoveAside(string path)
-    {
-        var stem = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        var aside = stem;
-        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal") || File.Exists(aside + "-shm"); n++)
-        {
-            aside = $"{stem}-{n}";
-        }
-        if (File.Exists(path))
-        {
-            File.Move(path, aside);
-        }
-        foreach (var suffix in LogSuffixes)
-        {
-            // Closing the failed connection usually folds the log into the file and removes it; one
-            // left behind (another process still has it open) would be replayed into the fresh store.
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, aside + suffix);
-            }
-        }
-        return aside;
     }
 
     /// <summary>A store in memory, with one error line and the short <paramref name="reason"/> the player is shown.</summary>

@@ -54,7 +54,8 @@ public sealed class RecordsDatabase : IDisposable
             }
             try
             {
-                var aside = MoveAside(path);
+                SqliteConnection.ClearAllPools();
+                var aside = SqliteFiles.MoveAside(path);
                 Log.Error($"records {path} are damaged ({reason}); moved them to {aside} and started afresh");
                 return Open(path, schema, version);
             }
@@ -122,16 +123,8 @@ public sealed class RecordsDatabase : IDisposable
 
     private static RecordsDatabase Open(string path, string schema, long version)
     {
-        CreateOwnerOnly(path);
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Cache = SqliteCacheMode.Private,
-            // A pooled connection would keep the file open, and a damaged file must be closed to move it aside.
-            Pooling = false,
-            DefaultTimeout = 1,
-        }.ToString());
+        SqliteFiles.CreateOwnerOnly(path);
+        var connection = SqliteFiles.Connection(path);
         try
         {
             connection.Open();
@@ -181,46 +174,5 @@ public sealed class RecordsDatabase : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
-    }
-
-    private static void CreateOwnerOnly(string path)
-    {
-        if (OperatingSystem.IsWindows() || File.Exists(path))
-        {
-            return;
-        }
-        try
-        {
-            using var created = new FileStream(path, new FileStreamOptions
-            {
-                Mode = FileMode.CreateNew,
-                Access = FileAccess.Write,
-                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-            });
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            // Another copy of the game made it first.
-        }
-    }
-
-    /// <summary>Renames the file and its log files to "NAME.damaged-yyyyMMdd-HHmmss", together.</summary>
-    private static string MoveAside(string path)
-    {
-        SqliteConnection.ClearAllPools();
-        var aside = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{n}";
-        }
-        File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-        {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, aside + suffix);
-            }
-        }
-        return aside;
     }
 }
